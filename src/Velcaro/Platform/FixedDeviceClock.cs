@@ -1,0 +1,6 @@
+namespace Velcaro.Platform;
+
+public sealed class FixedDeviceClock(DateTime localNow) : IDeviceClock
+{
+    public DateTime LocalNow { get; set; } = localNow;
+}

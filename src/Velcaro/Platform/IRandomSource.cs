@@ -1,0 +1,8 @@
+namespace Velcaro.Platform;
+
+/// <summary>The game's one source of chance.</summary>
+public interface IRandomSource
+{
+    /// <summary>A uniform float in the closed range [a, b]: both ends can occur.</summary>
+    float Range(float a, float b);
+}

@@ -1,0 +1,6 @@
+namespace Velcaro.Platform;
+
+public sealed class SystemDeviceClock : IDeviceClock
+{
+    public DateTime LocalNow => DateTime.Now;
+}

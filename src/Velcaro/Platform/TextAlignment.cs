@@ -1,0 +1,8 @@
+namespace Velcaro.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}
