@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Paints;
+
+/// <summary>What fills a shape: a colour per pixel, straight (not premultiplied) RGBA in 0..1.</summary>
+internal abstract class Paint
+{
+    public abstract Vector4 At(Vector2 point);
+
+    public static implicit operator Paint(Vector4 colour) => new SolidPaint(colour);
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Paints;
+
+/// <summary>Colour changing from the centre outwards to <paramref name="radii"/> (an ellipse when the radii differ).</summary>
+internal sealed class RadialGradient(Vector2 centre, Vector2 radii, GradientStops stops) : Paint
+{
+    public RadialGradient(Vector2 centre, float radius, params Vector4[] colours)
+        : this(centre, new Vector2(radius), GradientStops.Even(colours)) { }
+
+    public override Vector4 At(Vector2 point) => stops.At(((point - centre) / radii).Length());
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>A line from <paramref name="from"/> to <paramref name="to"/> with round ends, <paramref name="radius"/> thick each side.</summary>
+internal sealed class Capsule(Vector2 from, Vector2 to, float radius) : Shape
+{
+    public Capsule(float x0, float y0, float x1, float y1, float radius) : this(new Vector2(x0, y0), new Vector2(x1, y1), radius) { }
+
+    public override Box Bounds { get; } = new Box(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)).Expand(radius);
+
+    public override float Distance(Vector2 point)
+    {
+        var line = to - from;
+        var toPoint = point - from;
+        var lengthSquared = Vector2.Dot(line, line);
+        var along = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(toPoint, line) / lengthSquared, 0f, 1f);
+        return (toPoint - line * along).Length() - radius;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+internal sealed class Circle(Vector2 centre, float radius) : Shape
+{
+    public Circle(float x, float y, float radius) : this(new Vector2(x, y), radius) { }
+
+    public override Box Bounds { get; } = Box.Around(centre, new Vector2(radius));
+
+    public override float Distance(Vector2 point) => Vector2.Distance(point, centre) - radius;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>Union, intersection or difference (first minus the rest) of shapes.</summary>
+internal sealed class CombinedShape : Shape
+{
+    public enum Mode { Union, Intersection, Difference }
+
+    private readonly Mode mode;
+    private readonly Shape[] shapes;
+
+    public CombinedShape(Mode mode, Shape[] shapes)
+    {
+        this.mode = mode;
+        this.shapes = shapes;
+        Bounds = mode switch
+        {
+            Mode.Union => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => box.Union(shape.Bounds)),
+            Mode.Intersection => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => box.Intersect(shape.Bounds)),
+            _ => shapes[0].Bounds,
+        };
+    }
+
+    public override Box Bounds { get; }
+
+    public override float Distance(Vector2 point)
+    {
+        var distance = shapes[0].Distance(point);
+        for (var i = 1; i < shapes.Length; i++)
+        {
+            var other = shapes[i].Distance(point);
+            distance = mode switch
+            {
+                Mode.Union => MathF.Min(distance, other),
+                Mode.Intersection => MathF.Max(distance, other),
+                _ => MathF.Max(distance, -other),
+            };
+        }
+        return distance;
+    }
+}

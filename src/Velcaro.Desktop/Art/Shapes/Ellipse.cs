@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>An ellipse; the distance is the usual first-order estimate, exact on the edge, good for smooth edges.</summary>
+internal sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
+{
+    public Ellipse(float x, float y, float radiusX, float radiusY) : this(new Vector2(x, y), new Vector2(radiusX, radiusY)) { }
+
+    public override Box Bounds { get; } = Box.Around(centre, radii);
+
+    public override float Distance(Vector2 point)
+    {
+        var p = (point - centre) / radii;
+        var k0 = p.Length();
+        if (k0 < 1e-6f)
+        {
+            return -MathF.Min(radii.X, radii.Y);
+        }
+        var k1 = (p / radii).Length();
+        return k0 * (k0 - 1f) / k1;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+internal sealed class OutlineShape(Shape inner, float width) : Shape
+{
+    public override Box Bounds { get; } = inner.Bounds.Expand(width * 0.5f);
+
+    public override float Distance(Vector2 point) => MathF.Abs(inner.Distance(point)) - width * 0.5f;
+}

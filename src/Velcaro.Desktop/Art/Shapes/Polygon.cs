@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>A simple polygon (any winding) with its exact distance.</summary>
+internal sealed class Polygon : Shape
+{
+    private readonly Vector2[] points;
+
+    public Polygon(params Vector2[] points)
+    {
+        this.points = points;
+        Bounds = new Box(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    public override Box Bounds { get; }
+
+    /// <summary>A star of <paramref name="tips"/> points, the first pointing up, turned by <paramref name="degrees"/>.</summary>
+    public static Polygon Star(Vector2 centre, float outer, float inner, int tips, float degrees = 0f)
+    {
+        var corners = new Vector2[tips * 2];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var angle = (degrees - 90f + 180f * i / tips) * MathF.PI / 180f;
+            var radius = i % 2 == 0 ? outer : inner;
+            corners[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return new Polygon(corners);
+    }
+
+    /// <summary>A regular polygon of <paramref name="sides"/> with a corner at the top.</summary>
+    public static Polygon Regular(Vector2 centre, float radius, int sides, float degrees = 0f)
+    {
+        var corners = new Vector2[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var angle = (degrees - 90f + 360f * i / sides) * MathF.PI / 180f;
+            corners[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return new Polygon(corners);
+    }
+
+    public override float Distance(Vector2 point)
+    {
+        var best = Vector2.DistanceSquared(point, points[0]);
+        var sign = 1f;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        {
+            var edge = points[j] - points[i];
+            var toPoint = point - points[i];
+            var along = Math.Clamp(Vector2.Dot(toPoint, edge) / Vector2.Dot(edge, edge), 0f, 1f);
+            best = MathF.Min(best, (toPoint - edge * along).LengthSquared());
+            var below = point.Y >= points[i].Y;
+            var aboveNext = point.Y < points[j].Y;
+            var leftOf = edge.X * toPoint.Y > edge.Y * toPoint.X;
+            if ((below && aboveNext && leftOf) || (!below && !aboveNext && !leftOf))
+            {
+                sign = -sign;
+            }
+        }
+        return sign * MathF.Sqrt(best);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>A rectangle with rounded corners, given by its centre and half size.</summary>
+internal sealed class RoundedBox(Vector2 centre, Vector2 half, float radius) : Shape
+{
+    private readonly float radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+
+    /// <summary>From its top-left corner and size, as pictures are laid out.</summary>
+    public static RoundedBox FromCorner(float left, float top, float width, float height, float radius) =>
+        new(new Vector2(left + width * 0.5f, top + height * 0.5f), new Vector2(width * 0.5f, height * 0.5f), radius);
+
+    public override Box Bounds { get; } = Box.Around(centre, half);
+
+    public override float Distance(Vector2 point)
+    {
+        var q = Vector2.Abs(point - centre) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>
+/// A 2D shape as a signed distance: negative inside, positive outside, in pixels. Painting from
+/// distances gives smooth edges, outlines, soft shadows and glows from one description.
+/// </summary>
+internal abstract class Shape
+{
+    public abstract float Distance(Vector2 point);
+
+    /// <summary>A box outside which the distance is positive.</summary>
+    public abstract Box Bounds { get; }
+
+    public Shape Union(params Shape[] others) => new CombinedShape(CombinedShape.Mode.Union, [this, .. others]);
+
+    public Shape Intersect(Shape other) => new CombinedShape(CombinedShape.Mode.Intersection, [this, other]);
+
+    public Shape Subtract(Shape other) => new CombinedShape(CombinedShape.Mode.Difference, [this, other]);
+
+    /// <summary>Grown by <paramref name="amount"/> pixels all round (negative shrinks), rounding its corners.</summary>
+    public Shape Grow(float amount) => new GrownShape(this, amount);
+
+    /// <summary>The band of <paramref name="width"/> pixels centred on the edge.</summary>
+    public Shape Outline(float width) => new OutlineShape(this, width);
+
+    public Shape Move(Vector2 offset) => new TransformedShape(this, offset, Vector2.Zero, 1f, 0f);
+
+    public Shape Move(float x, float y) => Move(new Vector2(x, y));
+
+    /// <summary>Scaled by <paramref name="scale"/> around <paramref name="centre"/>.</summary>
+    public Shape Scale(Vector2 centre, float scale) => new TransformedShape(this, Vector2.Zero, centre, scale, 0f);
+
+    /// <summary>Turned clockwise on screen by <paramref name="degrees"/> around <paramref name="centre"/>.</summary>
+    public Shape Rotate(Vector2 centre, float degrees) => new TransformedShape(this, Vector2.Zero, centre, 1f, degrees);
+}

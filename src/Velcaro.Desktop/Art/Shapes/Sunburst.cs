@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Art.Shapes;
+
+/// <summary>
+/// <paramref name="count"/> beams from <paramref name="centre"/> out to <paramref name="reach"/>, each
+/// covering <paramref name="fill"/> (0..1) of its share of the circle, the first pointing up.
+/// </summary>
+internal sealed class Sunburst(Vector2 centre, int count, float fill, float reach, float degrees = 0f) : Shape
+{
+    private readonly float sector = MathF.Tau / count;
+    private readonly float offset = (degrees - 90f) * MathF.PI / 180f;
+
+    public override Box Bounds { get; } = Box.Around(centre, new Vector2(reach));
+
+    public override float Distance(Vector2 point)
+    {
+        var local = point - centre;
+        var radius = local.Length();
+        var angle = MathF.Atan2(local.Y, local.X) - offset;
+        var within = angle - sector * MathF.Round(angle / sector);
+        var edge = MathF.Abs(within) - sector * fill * 0.5f;
+        var across = radius * MathF.Sin(Math.Clamp(edge, -MathF.PI / 2f, MathF.PI / 2f));
+        return MathF.Max(across, radius - reach);
+    }
+}

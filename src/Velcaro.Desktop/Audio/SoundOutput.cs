@@ -1,0 +1,49 @@
+using Raylib_cs;
+using Velcaro.App;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Audio;
+
+/// <summary>
+/// The audio device and the player on it; without a device (a server, CI) the game plays silent
+/// and says so once in the log.
+/// </summary>
+internal sealed class SoundOutput : IDisposable
+{
+    private readonly RaylibSoundPlayer? device;
+
+    private SoundOutput(ISoundPlayer player, RaylibSoundPlayer? device)
+    {
+        Player = player;
+        this.device = device;
+    }
+
+    public ISoundPlayer Player { get; }
+
+    public bool IsSilent => device is null;
+
+    public static SoundOutput Open(ILog log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Line("No sound device was found: the game runs silent.");
+            return new SoundOutput(new SilentSoundPlayer(), null);
+        }
+        var player = new RaylibSoundPlayer(GameSounds.All, log);
+        return new SoundOutput(player, player);
+    }
+
+    /// <summary>Once a frame, after the game's frame: loops restart, finished sounds are reported.</summary>
+    public void Update() => device?.Update();
+
+    public void Dispose()
+    {
+        if (device is null)
+        {
+            return;
+        }
+        device.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,21 @@
+namespace Velcaro.Desktop.CommandLine;
+
+/// <summary>How the player asked the game to run: everything the command line and environment settle.</summary>
+internal sealed record PlayOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Full path of the folder that holds the store, the analytics and the log.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The time server to ask; null starts the embedded one.</summary>
+    public Uri? TimeServer { get; init; }
+
+    /// <summary>Quit after this many frames; null plays until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    public bool FrameStats { get; init; }
+
+    /// <summary>Where to write a PNG of the last drawn frame at exit.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Input;
+
+/// <summary>
+/// Turns the keyboard into the game's key presses and releases. Presses come from the window's
+/// pressed-key queue, releases from polling, so a tap shorter than a frame still arrives as a
+/// press followed by a release.
+/// </summary>
+internal sealed class KeyTracker
+{
+    private static readonly (int Key, GameKey GameKey)[] Bindings =
+    [
+        ((int)KeyboardKey.Space, GameKey.Space),
+        ((int)KeyboardKey.Up, GameKey.Up),
+        ((int)KeyboardKey.Down, GameKey.Down),
+        ((int)KeyboardKey.M, GameKey.M),
+        ((int)KeyboardKey.Escape, GameKey.Escape),
+    ];
+
+    private readonly bool[] held = new bool[Bindings.Length];
+
+    public void Read(IKeyboard keyboard, PointerInput input)
+    {
+        for (var key = keyboard.NextPressed(); key != 0; key = keyboard.NextPressed())
+        {
+            var index = IndexOf(key);
+            if (index < 0)
+            {
+                continue;
+            }
+            if (held[index])
+            {
+                // Released and pressed again between two frames.
+                input.KeyUp(Bindings[index].GameKey);
+            }
+            held[index] = true;
+            input.KeyDown(Bindings[index].GameKey);
+        }
+        for (var i = 0; i < Bindings.Length; i++)
+        {
+            if (held[i] && !keyboard.IsDown(Bindings[i].Key))
+            {
+                held[i] = false;
+                input.KeyUp(Bindings[i].GameKey);
+            }
+        }
+    }
+
+    private static int IndexOf(int key)
+    {
+        for (var i = 0; i < Bindings.Length; i++)
+        {
+            if (Bindings[i].Key == key)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

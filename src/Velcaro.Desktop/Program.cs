@@ -1,0 +1,47 @@
+using Velcaro.Desktop.CommandLine;
+
+namespace Velcaro.Desktop;
+
+internal static class Program
+{
+    /// <summary>Tools run by name as the first argument; with none of them named, the game plays.</summary>
+    private static readonly Subcommand[] Subcommands = [];
+
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && !args[0].StartsWith('-'))
+        {
+            var subcommand = Array.Find(Subcommands, candidate => candidate.Name == args[0]);
+            if (subcommand is null)
+            {
+                Console.Error.WriteLine($"velcaro: unknown command '{args[0]}'. Run 'velcaro --help' for the list.");
+                return CommandLineException.ExitCode;
+            }
+            return subcommand.Run(args[1..]);
+        }
+        return Play(args);
+    }
+
+    private static int Play(string[] args)
+    {
+        PlayOptions options;
+        try
+        {
+            options = PlayOptionsParser.Parse(
+                args,
+                Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        }
+        catch (CommandLineException error)
+        {
+            Console.Error.WriteLine($"velcaro: {error.Message}");
+            return CommandLineException.ExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(UsageText.Build(Subcommands));
+            return 0;
+        }
+        return DesktopGame.Run(options);
+    }
+}

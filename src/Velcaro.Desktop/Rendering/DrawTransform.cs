@@ -1,0 +1,29 @@
+using System.Numerics;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Rendering;
+
+/// <summary>
+/// Where an object lands on the design canvas while the scene is walked: the same sums as
+/// <see cref="ScreenObject.WorldPosition"/>, <see cref="ScreenObject.WorldScale"/> and
+/// <see cref="ScreenObject.WorldOpacity"/>, carried down the tree instead of climbed up for every
+/// object, with room for the renderer's own press scale.
+/// </summary>
+internal readonly struct DrawTransform(Vector2 position, Vector2 scale, float opacity)
+{
+    public static DrawTransform Identity => new(Vector2.Zero, Vector2.One, 1f);
+
+    /// <summary>Centre in design units, y up.</summary>
+    public Vector2 Position { get; } = position;
+    public Vector2 Scale { get; } = scale;
+    public float Opacity { get; } = opacity;
+
+    public DrawTransform Child(ScreenObject node)
+    {
+        var local = new Vector2(node.LocalPosition.X, node.LocalPosition.Y) + node.Pose.Offset;
+        return new DrawTransform(Position + local * Scale, Scale * node.Scale * node.Pose.Scale, Opacity * node.Pose.Opacity);
+    }
+
+    /// <summary>The same object scaled around its own centre, so its children shrink towards it.</summary>
+    public DrawTransform Scaled(float factor) => new(Position, Scale * factor, Opacity);
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+using Velcaro.Desktop.Window;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene onto the canvas: pre-order from the root, so children cover their parent and
+/// later siblings cover earlier ones. Inactive and destroyed objects are skipped with their subtree.
+/// A pressed button is drawn, with its subtree, a little smaller around its centre.
+/// </summary>
+internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, ILog log)
+{
+    public const float PressedScale = 0.94f;
+
+    private readonly ClipStack clips = new();
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    public void Draw(ScreenObject root) => DrawNode(root, DrawTransform.Identity);
+
+    private void DrawNode(ScreenObject node, in DrawTransform parent)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+        var transform = parent.Child(node);
+        if (transform.Opacity <= 0f)
+        {
+            return;
+        }
+        if (HasPressedButton(node))
+        {
+            transform = transform.Scaled(PressedScale);
+        }
+        var clipped = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image:
+                    DrawImage(image, node, transform);
+                    break;
+                case Label label:
+                    text.Draw(label, node, transform);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, node, transform);
+                    break;
+                case ClipRect:
+                    clipped = true;
+                    break;
+            }
+        }
+        if (clipped)
+        {
+            var (left, top, right, bottom) = CanvasRect(node, transform);
+            clips.Push(left, top, right, bottom);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], transform);
+        }
+        if (clipped)
+        {
+            clips.Pop();
+        }
+    }
+
+    private static bool HasPressedButton(ScreenObject node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { IsPressed: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void DrawImage(Image image, ScreenObject node, in DrawTransform transform)
+    {
+        if (!image.Visible || image.Sprite is not { } sprite || !TryTexture(sprite, out var texture))
+        {
+            return;
+        }
+        var colour = image.Color.Multiply(node.Pose.Tint);
+        if (colour.A == 0)
+        {
+            return;
+        }
+        var size = DrawSize(node, sprite) * transform.Scale;
+        var centre = DesignCanvas.ToPixels(transform.Position);
+        var width = MathF.Abs(size.X);
+        var height = MathF.Abs(size.Y);
+        // A negative scale mirrors the picture; the window library mirrors through the source rectangle.
+        var source = new Rectangle(0, 0, size.X < 0 ? -texture.Width : texture.Width, size.Y < 0 ? -texture.Height : texture.Height);
+        Raylib.DrawTexturePro(
+            texture,
+            source,
+            new Rectangle(centre.X, centre.Y, width, height),
+            new Vector2(width * 0.5f, height * 0.5f),
+            node.Pose.Rotation,
+            PremultipliedColour.From(colour, transform.Opacity));
+    }
+
+    private void DrawSlider(Slider slider, ScreenObject node, in DrawTransform transform)
+    {
+        var tint = PremultipliedColour.From(node.Pose.Tint, transform.Opacity);
+        var (left, top, right, bottom) = CanvasRect(node, transform);
+        if (slider.Background is { } background && TryTexture(background, out var backTexture))
+        {
+            Raylib.DrawTexturePro(backTexture, new Rectangle(0, 0, backTexture.Width, backTexture.Height),
+                new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+        }
+        if (slider.Value <= 0f || slider.Fill is not { } fill || !TryTexture(fill, out var fillTexture))
+        {
+            return;
+        }
+        var inset = slider.FillInset * MathF.Abs(transform.Scale.Y);
+        var fillLeft = left + inset;
+        var fillWidth = (right - left - 2f * inset) * slider.Value;
+        var fillTint = PremultipliedColour.From(slider.FillColor.Multiply(node.Pose.Tint), transform.Opacity);
+        DrawThreeSlice(fillTexture, fillLeft, top + inset, fillWidth, bottom - top - 2f * inset, fillTint);
+    }
+
+    /// <summary>
+    /// A horizontal bar picture stretched to <paramref name="width"/> with its rounded ends kept:
+    /// the end caps (half the picture's height each) keep their shape, the middle stretches. A bar
+    /// shorter than its caps squeezes the caps.
+    /// </summary>
+    private static void DrawThreeSlice(Texture2D texture, float x, float y, float width, float height, Color tint)
+    {
+        if (width <= 0f || height <= 0f)
+        {
+            return;
+        }
+        var capSource = MathF.Min(texture.Height * 0.5f, texture.Width * 0.5f);
+        var capDest = MathF.Min(capSource * height / texture.Height, width * 0.5f);
+        var middleSource = texture.Width - 2f * capSource;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, capSource, texture.Height),
+            new Rectangle(x, y, capDest, height), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, new Rectangle(capSource, 0, middleSource, texture.Height),
+            new Rectangle(x + capDest, y, width - 2f * capDest, height), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, new Rectangle(texture.Width - capSource, 0, capSource, texture.Height),
+            new Rectangle(x + width - capDest, y, capDest, height), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The object's rectangle on the canvas: left, top, right, bottom in pixels.</summary>
+    private static (float Left, float Top, float Right, float Bottom) CanvasRect(ScreenObject node, in DrawTransform transform)
+    {
+        var centre = DesignCanvas.ToPixels(transform.Position);
+        var half = Vector2.Abs(node.Size * transform.Scale) * 0.5f;
+        return (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+    }
+
+    /// <summary>An object given no size shows its picture at the picture's own size.</summary>
+    private static Vector2 DrawSize(ScreenObject node, Sprite sprite) =>
+        node.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : node.Size;
+
+    private bool TryTexture(Sprite sprite, out Texture2D texture)
+    {
+        if (textures.TryGet(sprite.Id, out texture))
+        {
+            return true;
+        }
+        if (reportedMissing.Add(sprite.Id))
+        {
+            log.Line($"No picture is painted for '{sprite.Id}'; it is not drawn.");
+        }
+        return false;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Velcaro.Desktop.Window;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Rendering;
+
+/// <summary>
+/// Draws labels. The text is encoded into a reusable UTF-8 buffer and handed to the window
+/// library as a pointer, so no string is made per frame. A line wider than its label's rectangle
+/// wraps at spaces; a line feed always breaks.
+/// </summary>
+internal sealed unsafe class TextRenderer(FontSet fonts)
+{
+    private const float LineSpacing = 1.12f;
+    private static readonly Color32 OutlineColour = new(16, 6, 30);
+    private static readonly Vector2[] OutlineDirections = MakeDirections(16);
+
+    private byte[] utf8 = new byte[256];
+    private (int Start, int End)[] lines = new (int, int)[8];
+    private int lineCount;
+
+    public void Draw(Label label, ScreenObject node, in DrawTransform transform)
+    {
+        var chars = label.Chars;
+        var pixelSize = label.FontSize * MathF.Abs(transform.Scale.Y);
+        var colour = label.Color.Multiply(node.Pose.Tint);
+        if (!label.Visible || chars.IsEmpty || pixelSize < 1f || colour.A == 0 || transform.Opacity <= 0f)
+        {
+            return;
+        }
+        var length = Encode(chars);
+        var font = fonts.Pick(pixelSize);
+        var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
+        BreakLines(font, pixelSize, length, wrapWidth);
+
+        var lineHeight = pixelSize * LineSpacing;
+        var centre = DesignCanvas.ToPixels(transform.Position);
+        var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
+        var tint = PremultipliedColour.From(colour, transform.Opacity);
+        var outline = label.Outline * MathF.Abs(transform.Scale.Y);
+        var outlineTint = PremultipliedColour.From(OutlineColour.WithAlpha(colour.A), transform.Opacity);
+        fixed (byte* text = utf8)
+        {
+            for (var i = 0; i < lineCount; i++)
+            {
+                var (start, end) = lines[i];
+                var saved = text[end];
+                text[end] = 0;
+                var line = (sbyte*)text + start;
+                var width = Raylib.MeasureTextEx(font, line, pixelSize, 0f).X;
+                var left = label.Alignment switch
+                {
+                    TextAlignment.Left => centre.X - wrapWidth * 0.5f,
+                    TextAlignment.Right => centre.X + wrapWidth * 0.5f - width,
+                    _ => centre.X - width * 0.5f,
+                };
+                // The text turns around the object's centre, wherever the line sits.
+                var origin = centre - new Vector2(left, top + lineHeight * i);
+                if (outline > 0f)
+                {
+                    var count = outline < 3f ? 8 : OutlineDirections.Length;
+                    var step = OutlineDirections.Length / count;
+                    for (var d = 0; d < OutlineDirections.Length; d += step)
+                    {
+                        Raylib.DrawTextPro(font, line, centre + OutlineDirections[d] * outline, origin, node.Pose.Rotation, pixelSize, 0f, outlineTint);
+                    }
+                }
+                Raylib.DrawTextPro(font, line, centre, origin, node.Pose.Rotation, pixelSize, 0f, tint);
+                text[end] = saved;
+            }
+        }
+    }
+
+    private int Encode(ReadOnlySpan<char> chars)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
+        if (utf8.Length < needed)
+        {
+            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
+        }
+        var length = Encoding.UTF8.GetBytes(chars, utf8);
+        utf8[length] = 0;
+        return length;
+    }
+
+    private void BreakLines(Font font, float pixelSize, int length, float wrapWidth)
+    {
+        lineCount = 0;
+        var start = 0;
+        for (var i = 0; i <= length; i++)
+        {
+            if (i == length || utf8[i] == (byte)'\n')
+            {
+                WrapParagraph(font, pixelSize, start, i, wrapWidth);
+                start = i + 1;
+            }
+        }
+    }
+
+    private void WrapParagraph(Font font, float pixelSize, int start, int end, float wrapWidth)
+    {
+        if (wrapWidth <= 0f || Measure(font, pixelSize, start, end) <= wrapWidth)
+        {
+            AddLine(start, end);
+            return;
+        }
+        var lineStart = start;
+        var lastSpace = -1;
+        for (var i = start; i <= end; i++)
+        {
+            if (i != end && utf8[i] != (byte)' ')
+            {
+                continue;
+            }
+            if (lastSpace > lineStart && Measure(font, pixelSize, lineStart, i) > wrapWidth)
+            {
+                AddLine(lineStart, lastSpace);
+                lineStart = lastSpace + 1;
+            }
+            lastSpace = i;
+        }
+        AddLine(lineStart, end);
+    }
+
+    private float Measure(Font font, float pixelSize, int start, int end)
+    {
+        fixed (byte* text = utf8)
+        {
+            var saved = text[end];
+            text[end] = 0;
+            var width = Raylib.MeasureTextEx(font, (sbyte*)text + start, pixelSize, 0f).X;
+            text[end] = saved;
+            return width;
+        }
+    }
+
+    private void AddLine(int start, int end)
+    {
+        if (lineCount == lines.Length)
+        {
+            Array.Resize(ref lines, lines.Length * 2);
+        }
+        lines[lineCount++] = (start, end);
+    }
+
+    private static Vector2[] MakeDirections(int count)
+    {
+        var directions = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Tau * i / count;
+            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return directions;
+    }
+}

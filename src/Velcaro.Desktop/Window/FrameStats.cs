@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text;
+
+namespace Velcaro.Desktop.Window;
+
+/// <summary>
+/// Per-frame measurements for --frame-stats. The arrays are made up front, so recording a frame
+/// allocates nothing; past <c>capacity</c> frames the oldest are overwritten and the percentiles
+/// speak of the most recent ones, while counts, totals and maxima cover the whole run.
+/// </summary>
+internal sealed class FrameStats(int capacity)
+{
+    private readonly double[] frameMilliseconds = new double[capacity];
+    private readonly double[] workMilliseconds = new double[capacity];
+    private readonly long[] allocatedBytes = new long[capacity];
+    private readonly int[] collectionsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+    private long frames;
+    private long totalBytes;
+    private long maxBytes;
+
+    public long Frames => frames;
+
+    public void Record(double frameMs, double workMs, long bytes)
+    {
+        var slot = (int)(frames % capacity);
+        frameMilliseconds[slot] = frameMs;
+        workMilliseconds[slot] = workMs;
+        allocatedBytes[slot] = bytes;
+        frames++;
+        totalBytes += bytes;
+        maxBytes = Math.Max(maxBytes, bytes);
+    }
+
+    /// <summary>The nearest-rank percentile <paramref name="percent"/> of <paramref name="values"/>.</summary>
+    public static double Percentile(ReadOnlySpan<double> values, double percent)
+    {
+        if (values.IsEmpty)
+        {
+            return 0;
+        }
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Report()
+    {
+        var kept = (int)Math.Min(frames, capacity);
+        var bytes = new double[kept];
+        for (var i = 0; i < kept; i++)
+        {
+            bytes[i] = allocatedBytes[i];
+        }
+        var frameTimes = frameMilliseconds.AsSpan(0, kept);
+        var workTimes = workMilliseconds.AsSpan(0, kept);
+        var invariant = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine(invariant, $"frames: {frames}");
+        text.AppendLine(invariant, $"frame time ms: median {Percentile(frameTimes, 50):0.000}, p99 {Percentile(frameTimes, 99):0.000}");
+        text.AppendLine(invariant, $"game work ms: median {Percentile(workTimes, 50):0.000}, p99 {Percentile(workTimes, 99):0.000}");
+        text.AppendLine(invariant, $"allocated bytes per frame: median {Percentile(bytes, 50):0}, max {maxBytes}, total {totalBytes}");
+        text.AppendLine(invariant,
+            $"gc collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
+        return text.ToString();
+    }
+}

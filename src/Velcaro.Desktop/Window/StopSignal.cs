@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Velcaro.Desktop.Window;
+
+/// <summary>
+/// Turns SIGTERM and SIGINT into a request to leave the frame loop. Without it the runtime ends
+/// the process at once and the loop's exit path (store commit, window close) never runs.
+/// </summary>
+internal sealed class StopSignal : IDisposable
+{
+    private readonly PosixSignalRegistration[] registrations;
+    private volatile bool requested;
+
+    public StopSignal()
+    {
+        registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        ];
+    }
+
+    public bool Requested => requested;
+
+    public void Request() => requested = true;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        requested = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var registration in registrations)
+        {
+            registration.Dispose();
+        }
+    }
+}

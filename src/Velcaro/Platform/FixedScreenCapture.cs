@@ -1,0 +1,15 @@
+namespace Velcaro.Platform;
+
+/// <summary>Captures the same frame every time: the double the tests share pictures with.</summary>
+public sealed class FixedScreenCapture(CapturedFrame frame) : IScreenCapture
+{
+    public int Captures { get; private set; }
+
+    public CapturedFrame Capture()
+    {
+        Captures++;
+        return frame;
+    }
+
+    public byte[] EncodePng(CapturedFrame frame) => PngEncoder.Encode(frame);
+}
