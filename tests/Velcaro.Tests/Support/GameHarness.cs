@@ -3,6 +3,7 @@ using System.Numerics;
 using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 
 namespace Velcaro.Tests.Support;
@@ -12,14 +13,15 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
-    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null)
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, GameSettings? settings = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         SpriteManager.ForgetInstance();
+        TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
         Random = random ?? new SharedRandomSource();
         Engine = new Engine(Preferences, Random, Sounds, MainScreen.DesignHeight);
-        Screen = MainScreen.Build(Engine, new GameServices(Analytics, Log, Http, Clock, new GameSettings()), Sprites);
+        Screen = MainScreen.Build(Engine, new GameServices(Analytics, Log, Http, Clock, settings ?? new GameSettings()), Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
