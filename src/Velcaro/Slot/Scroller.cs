@@ -24,6 +24,9 @@ public sealed class Scroller : Component
 
     public float Gap => gap;
 
+    /// <summary>A row is 24 % of the screen's height; the reel's own scale maps it onto the window.</summary>
+    public static float GapFor(float screenHeight) => screenHeight / 1000f * 240f;
+
     private ScreenObject Main => scroller ?? throw new InvalidOperationException("The reel has no main strip.");
     private ScreenObject End => scrollerEnd ?? throw new InvalidOperationException("The reel has no end strip.");
 
@@ -32,8 +35,7 @@ public sealed class Scroller : Component
 
     protected internal override void Start()
     {
-        // A row is 24 % of the screen's height; the reel's own scale maps it onto the window.
-        gap = Engine.ScreenHeight / 1000f * 240f;
+        gap = GapFor(Engine.ScreenHeight);
         CreatePositions();
         originalPosition = Main.LocalPosition.Y;
         End.LocalPosition = new Vector3(Main.LocalPosition.X, originalPosition - Travel, 0f);
