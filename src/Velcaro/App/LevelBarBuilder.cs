@@ -10,22 +10,19 @@ namespace Velcaro.App;
 /// </summary>
 public static class LevelBarBuilder
 {
-    public static readonly Vector2 Size = new(560f, 110f);
+    public static readonly Vector2 Size = new(500f, 110f);
 
-    private const float StarSize = 110f;
-    private const float BarWidth = 440f;
-    private const float BarHeight = 64f;
+    private const float StarSize = 104f;
+    private const float BarWidth = 386f;
+    private const float BarHeight = 60f;
     private const float StarSpinSeconds = 1.2f;
-
-    private static readonly Color32 Gold = new(255, 204, 64);
-    private static readonly Color32 Caption = new(214, 200, 255);
 
     /// <summary>
     /// Creates the bar under <paramref name="parent"/>, centred at <paramref name="position"/>, and
-    /// returns its component. The tooltip hangs below the bar, so build the bar after anything it
-    /// should be drawn over.
+    /// returns its component. The tooltip hangs below the bar; it goes on <paramref name="tooltipLayer"/>
+    /// when one is given (a layer drawn over the rest of the screen), else on the bar itself.
     /// </summary>
-    public static LevelLiner Build(Engine engine, ScreenObject parent, GameSprites sprites, Vector3 position)
+    public static LevelLiner Build(Engine engine, ScreenObject parent, GameSprites sprites, Vector3 position, ScreenObject? tooltipLayer = null)
     {
         var root = engine.CreateObject("LevelBar", parent);
         root.LocalPosition = position;
@@ -38,7 +35,7 @@ public static class LevelBarBuilder
         {
             Background = sprites.LevelBarBack,
             Fill = sprites.LevelBarFill,
-            FillColor = Gold,
+            FillColor = Palette.Gold,
             FillInset = 6f,
         });
 
@@ -52,9 +49,9 @@ public static class LevelBarBuilder
         var number = engine.CreateObject("LevelText", root);
         number.LocalPosition = new Vector3(starX, -2f, 0f);
         number.Size = new Vector2(StarSize, StarSize);
-        var levelText = number.AddComponent(new Label { FontSize = 40f, Color = Color32.White, Outline = 3f });
+        var levelText = number.AddComponent(new Label { FontSize = 38f, Color = Color32.White, Outline = 3f });
 
-        var tooltip = BuildTooltip(engine, root, sprites, out var expNeeded, out var coinsToWin);
+        var tooltip = BuildTooltip(engine, root, tooltipLayer ?? root, sprites, out var expNeeded, out var coinsToWin);
 
         var soundObject = engine.CreateObject("LevelUpSound", root);
         var sound = soundObject.AddComponent(new SoundSource { Clip = GameSounds.LevelUp });
@@ -73,19 +70,22 @@ public static class LevelBarBuilder
         });
     }
 
-    private static ScreenObject BuildTooltip(Engine engine, ScreenObject root, GameSprites sprites, out Label expNeeded, out Label coinsToWin)
+    private static ScreenObject BuildTooltip(Engine engine, ScreenObject root, ScreenObject layer, GameSprites sprites, out Label expNeeded, out Label coinsToWin)
     {
         var size = new Vector2(sprites.Tooltip.Width, sprites.Tooltip.Height);
-        var tooltip = engine.CreateObject("Tooltip", root);
-        tooltip.LocalPosition = new Vector3(Size.X / 2f - size.X / 2f, -(Size.Y / 2f + 12f + size.Y / 2f), 0f);
+        var tooltip = engine.CreateObject("LevelTooltip", layer);
+        // Right-aligned with the bar, just under it, wherever the layer stands.
+        var underBar = root.WorldPosition + new Vector2(Size.X / 2f - size.X / 2f, -(Size.Y / 2f + 12f + size.Y / 2f));
+        var local = underBar - layer.WorldPosition;
+        tooltip.LocalPosition = new Vector3(local.X, local.Y, 0f);
         tooltip.Size = size;
         tooltip.AddComponent(new Image { Sprite = sprites.Tooltip });
         tooltip.SetActive(false);
 
-        AddLine(engine, tooltip, "TooltipExpCaption", "XP in this level", 28f, TextAlignment.Left, Caption);
-        expNeeded = AddLine(engine, tooltip, "TooltipExpNeeded", "", 28f, TextAlignment.Right, Gold);
-        AddLine(engine, tooltip, "TooltipCoinsCaption", "Level-up bonus", -28f, TextAlignment.Left, Caption);
-        coinsToWin = AddLine(engine, tooltip, "TooltipCoinsToWin", "", -28f, TextAlignment.Right, Gold);
+        AddLine(engine, tooltip, "TooltipExpCaption", "XP in this level", 28f, TextAlignment.Left, Palette.Lilac);
+        expNeeded = AddLine(engine, tooltip, "TooltipExpNeeded", "", 28f, TextAlignment.Right, Palette.Gold);
+        AddLine(engine, tooltip, "TooltipCoinsCaption", "Level-up bonus", -28f, TextAlignment.Left, Palette.Lilac);
+        coinsToWin = AddLine(engine, tooltip, "TooltipCoinsToWin", "", -28f, TextAlignment.Right, Palette.Gold);
         return tooltip;
     }
 

@@ -17,7 +17,9 @@ internal sealed class LevelBarScene : IDisposable
 
     private readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
 
-    public LevelBarScene(int? storedExp = null)
+    /// <param name="storedExp">The experience stored before start; none for a new player.</param>
+    /// <param name="tooltipLayer">Whether the tooltip goes on a layer of its own, as on the main screen.</param>
+    public LevelBarScene(int? storedExp = null, bool tooltipLayer = true)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         SpriteManager.ForgetInstance();
@@ -26,14 +28,17 @@ internal sealed class LevelBarScene : IDisposable
         {
             Preferences.SetInt(PlayerKeys.Exp, exp);
         }
-        Engine = new Engine(Preferences, new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+        Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds, 1920f);
         Engine.CreateObject("SpriteManager").AddComponent(new SpriteManager());
-        Bar = LevelBarBuilder.Build(Engine, Engine.Root, new GameSprites(), new Vector3(0f, 800f, 0f));
+        var screen = Engine.CreateObject("Screen");
+        var layer = tooltipLayer ? Engine.CreateObject("Overlay") : null;
+        Bar = LevelBarBuilder.Build(Engine, screen, new GameSprites(), new Vector3(262f, 856f, 0f), layer);
         Engine.Frame(Frame60);
     }
 
     public Engine Engine { get; }
     public MemoryPreferences Preferences { get; }
+    public RecordingSoundPlayer Sounds { get; } = new();
     public LevelLiner Bar { get; }
 
     /// <summary>Every level raised, with what was left to show when it was raised.</summary>

@@ -1,3 +1,4 @@
+using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -242,7 +243,7 @@ public sealed class LevelLinerTests
         scene.Gain(400);
         scene.StepsUntilRest();
 
-        Assert.Equal(listening, scene.Bar.levelUpBarSound!.IsPlaying);
+        Assert.Equal(listening ? 1 : 0, scene.Sounds.Count(GameSounds.LevelUp));
         Assert.Equal(listening, animator.IsInState(LevelLiner.LevelUpStarSpinState));
         Assert.Equal(1, scene.Bar.currentLevel);
     }
@@ -307,5 +308,22 @@ public sealed class LevelLinerTests
         scene.StepsUntilRest();
 
         Assert.True(scene.TooltipShown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tooltip_hangs_just_under_the_bar_on_the_screen(bool tooltipLayer)
+    {
+        using var scene = new LevelBarScene(tooltipLayer: tooltipLayer);
+        var bar = scene.Bar.Owner;
+        var tooltip = scene.Bar.tooltip!;
+
+        var barBottom = bar.WorldPosition.Y - bar.Size.Y / 2f;
+        var tooltipTop = tooltip.WorldPosition.Y + tooltip.Size.Y / 2f;
+        Assert.InRange(barBottom - tooltipTop, 0f, 40f);
+        Assert.True(tooltip.WorldPosition.X + tooltip.Size.X / 2f <= MainScreen.DesignWidth / 2f);
+        Assert.True(bar.WorldPosition.X + bar.Size.X / 2f <= MainScreen.DesignWidth / 2f);
+        Assert.Equal(tooltipLayer, tooltip.Parent != bar);
     }
 }
