@@ -13,15 +13,15 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
-    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, GameSettings? settings = null)
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
         Random = random ?? new SharedRandomSource();
-        Engine = new Engine(Preferences, Random, Sounds, MainScreen.DesignHeight);
-        Screen = MainScreen.Build(Engine, new GameServices(Analytics, Log, Http, Clock, settings ?? new GameSettings()), Sprites);
+        Engine = new Engine(Preferences, Random, sound ?? Sounds, MainScreen.DesignHeight);
+        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings()), Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
