@@ -27,6 +27,7 @@ public sealed class MainScreen
     {
         var kit = new SceneKit(engine, sprites);
         BuildRegistry(kit);
+        TimeServiceBuilder.Build(engine);
 
         var root = kit.Object("MainScreen", engine.Root, 0f, 0f, DesignWidth, DesignHeight);
         kit.Picture("Background", root, sprites.Background, 0f, 0f);
