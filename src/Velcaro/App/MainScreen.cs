@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velcaro.Platform;
+using Velcaro.Progression;
+using Velcaro.Slot;
 
 namespace Velcaro.App;
 
@@ -10,17 +12,123 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root) => Root = root;
+    private MainScreen(ScreenObject root, SlotMachine machine, ControlsBuilder.Parts controls)
+    {
+        Root = root;
+        Machine = machine;
+        Controls = controls;
+    }
 
     public ScreenObject Root { get; }
+    public SlotMachine Machine { get; }
+    public ControlsBuilder.Parts Controls { get; }
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
-        var root = engine.CreateObject("MainScreen");
-        root.Size = new Vector2(DesignWidth, DesignHeight);
-        var background = engine.CreateObject("Background", root);
-        background.Size = new Vector2(DesignWidth, DesignHeight);
-        background.AddComponent(new Image { Sprite = sprites.Background });
-        return new MainScreen(root);
+        var kit = new SceneKit(engine, sprites);
+        BuildRegistry(kit);
+        TimeServiceBuilder.Build(engine);
+
+        var root = kit.Object("MainScreen", engine.Root, 0f, 0f, DesignWidth, DesignHeight);
+        kit.Picture("Background", root, sprites.Background, 0f, 0f);
+        var overlay = engine.CreateObject("Overlay");
+        var top = TopBarBuilder.Build(kit, root, overlay);
+        var levelLine = LevelBarBuilder.Build(engine, root, sprites, new Vector3(ScreenLayout.LevelBarX, ScreenLayout.LevelBarY, 0f), overlay);
+        var reels = ReelCabinetBuilder.Build(kit, root);
+        var controls = ControlsBuilder.Build(kit, root);
+        var flying = BuildFlyingSymbols(kit, root);
+        var bigWin = BigWinBuilder.Build(kit, root);
+        // The overlay is drawn last, so tooltips cover everything.
+        overlay.SetParent(engine.Root);
+
+        var machine = new SlotMachine(services)
+        {
+            rollButton = controls.SpinButton,
+            maxBetButton = controls.MaxBet,
+            muteButton = controls.Mute,
+            scrollerLeft = reels.Left.Main,
+            scrollerMiddle = reels.Middle.Main,
+            scrollerRight = reels.Right.Main,
+            scrollerLeftEnd = reels.Left.End,
+            scrollerMiddleEnd = reels.Middle.End,
+            scrollerRightEnd = reels.Right.End,
+            positionsLeftScroll = reels.Left.Scroller,
+            positionsMiddleScroll = reels.Middle.Scroller,
+            positionsRightScroll = reels.Right.Scroller,
+            buttonAudiosource = Sound(root, GameSounds.Click),
+            reachedEndAudioSource = Sound(root, GameSounds.ReelStop),
+            rollSoundAudioSource = Sound(root, GameSounds.Roll, loop: true),
+            winningAudioSource = Sound(root, GameSounds.Win),
+            goldLine = top.GoldLine,
+            trophyLine = top.TrophyLine,
+            levelLine = levelLine,
+            coinScript = top.CoinScript,
+            bigWinComponent = bigWin,
+            leftAnimatedCoin = flying[0],
+            middleAnimatedCoin = flying[1],
+            rightAnimatedCoin = flying[2],
+            winnings = controls.Winnings,
+            multiplierText = controls.Bet,
+            winningPercentageText = controls.ReturnPercentage,
+        };
+        root.AddComponent(ScreenAnimator(flying));
+        root.AddComponent(machine);
+
+        // These three are the screen's own bindings; the controller wires the rest itself.
+        controls.BetUp.Clicked += machine.IncreaseMultiplier;
+        controls.BetDown.Clicked += machine.DecreaseMultiplier;
+        controls.Mute.Clicked += machine.toggleMute;
+
+        engine.Input.BindKey(GameKey.Space, controls.Spin);
+        engine.Input.BindKey(GameKey.Up, controls.BetUp);
+        engine.Input.BindKey(GameKey.Down, controls.BetDown);
+        engine.Input.BindKey(GameKey.M, controls.Mute);
+        return new MainScreen(root, machine, controls);
     }
+
+    private static void BuildRegistry(SceneKit kit)
+    {
+        var sprites = kit.Sprites;
+        var symbols = sprites.Symbols;
+        kit.Object("SpriteManager", kit.Engine.Root, 0f, 0f).AddComponent(new SpriteManager
+        {
+            bigSprite = sprites.CaptionBig,
+            giantSprite = sprites.CaptionGiant,
+            superSprite = sprites.CaptionSuper,
+            jackpotSprite = sprites.CaptionJackpot,
+            position1 = symbols[0], position2 = symbols[1], position3 = symbols[2], position4 = symbols[3],
+            position5 = symbols[4], position6 = symbols[5], position7 = symbols[6], position8 = symbols[7],
+            position9 = symbols[8], position10 = symbols[9], position11 = symbols[10], position12 = symbols[11],
+            position13 = symbols[12], position14 = symbols[13], position15 = symbols[14], position16 = symbols[15],
+            muteSprite = sprites.IconMute,
+            unmuteSprite = sprites.IconUnmute,
+        });
+    }
+
+    /// <summary>The three copies of a three-of-a-kind symbol, each over its reel's pay line.</summary>
+    private static Image[] BuildFlyingSymbols(SceneKit kit, ScreenObject root)
+    {
+        string[] names = ["FlyLeft", "FlyMiddle", "FlyRight"];
+        var images = new Image[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            images[i] = kit.Picture(names[i], root, kit.Sprites.Symbols[0], (i - 1) * ScreenLayout.ReelSpacing, ScreenLayout.CabinetY, 0.95f);
+            images[i].Hide();
+        }
+        return images;
+    }
+
+    private static Animator ScreenAnimator(Image[] flying)
+    {
+        var coin = new Vector2(ScreenLayout.CoinLineX - 168f, ScreenLayout.CoinLineY);
+        float ToCoinX(Image image) => coin.X - image.Owner.LocalPosition.X;
+        return new Animator()
+            .Add(ScreenClips.Spin())
+            .Add(ScreenClips.Won())
+            .Add(ScreenClips.ShowCoins())
+            .Add(ScreenClips.WonThree(ToCoinX(flying[0]), ToCoinX(flying[1]), ToCoinX(flying[2]), coin.Y - ScreenLayout.CabinetY));
+    }
+
+    private static SoundSource Sound(ScreenObject owner, string clip, bool loop = false) =>
+        owner.AddComponent(new SoundSource { Clip = clip, Loop = loop });
 }

@@ -12,6 +12,9 @@ public sealed class Animator : Component
     private float elapsed;
     private bool holding;
 
+    /// <summary>The clip played when nothing else is (at start and after a clip returns to idle); it sets the resting look.</summary>
+    public string? IdleState { get; set; }
+
     public string? CurrentState => current?.Name;
     public float StateTime => elapsed;
 
@@ -42,6 +45,22 @@ public sealed class Animator : Component
         ApplyPose(clip, 0f);
     }
 
+    protected internal override void Start()
+    {
+        if (current is null)
+        {
+            PlayIdle();
+        }
+    }
+
+    private void PlayIdle()
+    {
+        if (IdleState is not null && clips.ContainsKey(IdleState))
+        {
+            Play(IdleState);
+        }
+    }
+
     protected internal override void Update(float deltaTime)
     {
         if (current is null || holding)
@@ -69,6 +88,7 @@ public sealed class Animator : Component
         }
         ResetPoses(current);
         current = null;
+        PlayIdle();
     }
 
     private void ApplyPose(AnimationClip clip, float time)

@@ -1,0 +1,85 @@
+using Velcaro.Platform;
+
+namespace Velcaro.Slot;
+
+/// <summary>
+/// The spin button: a tap raises <see cref="onPress"/>; holding it for <see cref="holdTime"/> raises
+/// <see cref="onLongPress"/> and keeps it held; the next press releases it with <see cref="onReleased"/>.
+/// Presses are ignored while its "Release" animation plays.
+/// </summary>
+public sealed class PressableButton : Component
+{
+    public const string LongPressState = "LongPress";
+    public const string ReleaseState = "Release";
+
+    public float holdTime = 0.5f;
+    public bool held;
+
+    public event Action? onLongPress;
+    public event Action? onPress;
+    public event Action? onReleased;
+
+    private Animator? animator;
+    private Action? longPressCall;
+
+    protected internal override void Awake()
+    {
+        longPressCall = OnLongPress;
+    }
+
+    protected internal override void Start()
+    {
+        animator = Owner.GetComponent<Animator>();
+        var button = Owner.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.PointerDown += PointerDown;
+            button.PointerUp += PointerUp;
+            button.PointerLeft += PointerLeft;
+        }
+    }
+
+    private bool Releasing => animator is not null && animator.IsInState(ReleaseState);
+
+    public void PointerDown()
+    {
+        if (Releasing)
+        {
+            return;
+        }
+        if (held)
+        {
+            animator?.Play(ReleaseState);
+            onReleased?.Invoke();
+            held = false;
+            return;
+        }
+        held = false;
+        Engine.Invoke(this, nameof(OnLongPress), holdTime, longPressCall!);
+    }
+
+    public void PointerUp()
+    {
+        if (Releasing)
+        {
+            return;
+        }
+        Engine.CancelInvoke(this, nameof(OnLongPress));
+        if (held)
+        {
+            return;
+        }
+        onPress?.Invoke();
+    }
+
+    public void PointerLeft() => Engine.CancelInvoke(this, nameof(OnLongPress));
+
+    public void OnLongPress()
+    {
+        held = true;
+        onLongPress?.Invoke();
+        animator?.Play(LongPressState);
+    }
+
+    public void handleNormalPress() => onPress?.Invoke();
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Velcaro.Platform;
+using Velcaro.Rewards;
+
+namespace Velcaro.Slot;
+
+public sealed partial class SlotMachine
+{
+    public const string SpinState = "spin";
+    private const string CircleMoveCompleted = "Circle move completed";
+
+    private ReelMotion? leftMotion, middleMotion, rightMotion;
+    private Action? moveMiddleCall, moveRightCall, startRollCall, stopSoundCall, spinEndedCall, logCircleMove;
+
+    /// <summary>Tween keys and position setters of one reel, made once so a spin allocates nothing.</summary>
+    private sealed class ReelMotion(ScreenObject main, ScreenObject end, string type)
+    {
+        public readonly ScreenObject Main = main;
+        public readonly ScreenObject End = end;
+        public readonly string Type = type;
+        public readonly string MainKey = "MoveCircle" + type;
+        public readonly string EndKey = "MoveCircle" + type + "End";
+        public readonly Action<Vector3> MoveMain = value => main.LocalPosition = value;
+        public readonly Action<Vector3> MoveEnd = value => end.LocalPosition = value;
+    }
+
+    private void PrepareSpinCalls()
+    {
+        moveMiddleCall = moveMiddle;
+        moveRightCall = moveRight;
+        startRollCall = startRoll;
+        stopSoundCall = playScrollStopSound;
+        spinEndedCall = handleSpinEnded;
+        logCircleMove = () => log.Line(CircleMoveCompleted);
+        leftMotion = Motion(scrollerLeft, scrollerLeftEnd, "Left");
+        middleMotion = Motion(scrollerMiddle, scrollerMiddleEnd, "Middle");
+        rightMotion = Motion(scrollerRight, scrollerRightEnd, "Right");
+    }
+
+    private static ReelMotion? Motion(ScreenObject? main, ScreenObject? end, string type) =>
+        main is not null && end is not null ? new ReelMotion(main, end, type) : null;
+
+    public void startRoll()
+    {
+        if (!isAbleToSpin)
+        {
+            return;
+        }
+        var count = Prefs.GetInt(PlayerKeys.PityCount);
+        var threshold = Prefs.GetInt(PlayerKeys.PityThreshold);
+        var given = Prefs.GetInt(PlayerKeys.PityGivingTimes);
+        if (Prefs.GetInt(PlayerKeys.Coins) - (long)SelectedBet < 0)
+        {
+            analytics.Log("coinsOver", CoinsOverParameters());
+            return;
+        }
+        if (hasRolledOnce)
+        {
+            resetRollers();
+        }
+        // A threshold of 0 leaves the count itself as the remainder.
+        var remainder = threshold == 0 ? count : count % threshold;
+        if (given < maxPityGivingTimes && remainder == 0)
+        {
+            rigAWinning();
+            Prefs.SetInt(PlayerKeys.PityThreshold, Saturating.Add(threshold, 1));
+            Prefs.SetInt(PlayerKeys.PityGivingTimes, Saturating.Add(given, 1));
+            Prefs.SetInt(PlayerKeys.PityCount, 0);
+        }
+        Owner.GetComponent<Animator>()?.Play(SpinState);
+        rollSoundAudioSource?.Play();
+        hasRolledOnce = true;
+        payforRoll();
+        if (lastWonThree)
+        {
+            bigWinComponent?.Hide();
+            lastWonThree = false;
+        }
+        hideMiddle();
+        moveScroll(leftMotion);
+        isAbleToSpin = false;
+        Engine.Invoke(this, nameof(moveMiddle), gapBetweenScrollRolls, moveMiddleCall!);
+        Engine.Invoke(this, nameof(moveRight), 2 * gapBetweenScrollRolls, moveRightCall!);
+        if (playAuto)
+        {
+            Engine.Invoke(this, nameof(startRoll), spinDorationSeconds + 2 * gapBetweenScrollRolls + 2, startRollCall!);
+        }
+    }
+
+    public void PlayAuto()
+    {
+        playAuto = true;
+        startRoll();
+    }
+
+    public void StopAutoPlay()
+    {
+        playAuto = false;
+        startRoll();
+    }
+
+    public void payforRoll()
+    {
+        var remaining = Prefs.GetInt(PlayerKeys.Coins) - (long)SelectedBet;
+        if (remaining < 0)
+        {
+            return;
+        }
+        Prefs.SetInt(PlayerKeys.CurrentBet, SelectedBet);
+        Prefs.SetInt(PlayerKeys.Coins, (int)remaining);
+        coinScript?.UpdateCoins((int)remaining);
+    }
+
+    public void resetRollers()
+    {
+        positionsLeftScroll?.RestartPosition();
+        positionsMiddleScroll?.RestartPosition();
+        positionsRightScroll?.RestartPosition();
+        if (positionsLeftScroll is not null)
+        {
+            adjustBackScroller(positionsLeftScroll);
+        }
+        if (positionsMiddleScroll is not null)
+        {
+            adjustBackScroller(positionsMiddleScroll);
+        }
+        if (positionsRightScroll is not null)
+        {
+            adjustBackScroller(positionsRightScroll);
+        }
+    }
+
+    /// <summary>Copies the window into the end strip, then refills the rest for the next run.</summary>
+    public void adjustBackScroller(Scroller scroller)
+    {
+        var cells = scroller.positions;
+        var last = cells.Count - 1;
+        cells[last].ChangePosition(cells[2].position);
+        cells[last - 1].ChangePosition(cells[1].position);
+        cells[last - 2].ChangePosition(cells[0].position);
+        scroller.GetRandomPositionsExceptStart(cells);
+    }
+
+    public void hideMiddle()
+    {
+        positionsLeftScroll?.TurnOffCenter();
+        positionsMiddleScroll?.TurnOffCenter();
+        positionsRightScroll?.TurnOffCenter();
+    }
+
+    public void moveMiddle() => moveScroll(middleMotion);
+
+    public void moveRight() => moveScroll(rightMotion);
+
+    public void moveScroll(ScreenObject scrollToMove, ScreenObject scrollEndToMove, string type) =>
+        moveScroll(new ReelMotion(scrollToMove, scrollEndToMove, type));
+
+    private void moveScroll(ReelMotion? motion)
+    {
+        if (motion is null || positionsLeftScroll is null)
+        {
+            return;
+        }
+        var e = positionsLeftScroll.GetEndScrollHeight();
+        var f = positionsLeftScroll.GetFinalPosition();
+        var d = spinDorationSeconds / 3f;
+        var start = motion.Main.LocalPosition;
+        var end = motion.End.LocalPosition;
+        Engine.Tweens.Move(motion.EndKey, end, At(end, end.Y - 2 * e), d, Easing.CubicIn, motion.MoveEnd);
+        var chain = Engine.Tweens.Move(motion.MainKey, start, At(start, start.Y - 2 * e), d, Easing.CubicIn, motion.MoveMain);
+        if (motion.Type == "Right")
+        {
+            chain.Then(At(start, f + 6 * e), 2 * d / 3, Easing.Linear)
+                .Then(At(start, f + 4 * e), d / 3, Easing.Linear)
+                .Then(At(start, f - e / 15), 3.3f * d, Easing.CubicOut, logCircleMove)
+                .Then(At(start, f + e / 30), 0.1f, Easing.CubicOut, logCircleMove)
+                .Then(At(start, f), 0.1f, Easing.CubicOut, logCircleMove);
+            var settled = 2 * d + 3.3f * d + 0.2f;
+            Engine.Invoke(this, nameof(playScrollStopSound), settled, stopSoundCall!);
+            Engine.Invoke(this, nameof(handleSpinEnded), settled, spinEndedCall!);
+            return;
+        }
+        chain.Then(At(start, f + 2 * e), d, Easing.Linear)
+            .Then(At(start, f - e / 15), d, Easing.CubicOut, logCircleMove)
+            .Then(At(start, f + e / 30), 0.15f, Easing.CubicOut, logCircleMove)
+            .Then(At(start, f), 0.15f, Easing.CubicOut, logCircleMove);
+        Engine.Invoke(this, nameof(playScrollStopSound), spinDorationSeconds, stopSoundCall!);
+    }
+
+    private static Vector3 At(Vector3 position, float height) => new(position.X, height, position.Z);
+
+    public void playScrollStopSound() => reachedEndAudioSource?.Play();
+
+    public void handleSpinEnded()
+    {
+        isAbleToSpin = true;
+        showMiddle();
+        rollSoundAudioSource?.Stop();
+        Prefs.SetInt(PlayerKeys.PityCount, Saturating.Add(Prefs.GetInt(PlayerKeys.PityCount), 1));
+    }
+
+    public void enableSpin() => isAbleToSpin = true;
+
+    public void unableSpin() => isAbleToSpin = false;
+
+    /// <summary>
+    /// "coinsOver" carries the seconds the player has played since the first server time; before
+    /// that answer (or with a stored start that does not read as a date) it carries nothing.
+    /// </summary>
+    private Dictionary<string, object>? CoinsOverParameters()
+    {
+        if (!TryReadStamp(Prefs.GetString(PlayerKeys.StartingDate), out var startingDate))
+        {
+            return null;
+        }
+        return new Dictionary<string, object> { ["seconds"] = (TimeService.Instance.GetTime() - startingDate).TotalSeconds };
+    }
+}

@@ -1,0 +1,157 @@
+using Velcaro.Platform;
+using Velcaro.Progression;
+
+namespace Velcaro.Slot;
+
+public sealed partial class SlotMachine
+{
+    public const string WonState = "Won";
+    public const string WonCoinsState = "WonCoins";
+    public const string ShowCoinsState = "ShowCoins";
+    public const string WonThreeState = "WonThree";
+
+    private Action? animateThreeCoinsCall, disableCoinsCall;
+
+    private void PrepareWinCalls()
+    {
+        animateThreeCoinsCall = animateThreeCoins;
+        disableCoinsCall = disableCoins;
+    }
+
+    /// <summary>Evaluates the pay line, presents the win and books the spin.</summary>
+    public void showMiddle()
+    {
+        var left = positionsLeftScroll!;
+        var middle = positionsMiddleScroll!;
+        var right = positionsRightScroll!;
+        var l = left.WinningPosition;
+        var m = middle.WinningPosition;
+        var r = right.WinningPosition;
+        var count = 0;
+        var reward = 0;
+        var symbol = eSexPosition.Position1;
+        if (l == r && m != r)
+        {
+            left.TurnOnCenter();
+            right.TurnOnCenter();
+            middle.TurnOffCenter();
+            (count, symbol) = (2, r);
+            reward = RewardRule.Find(positionsDataList, r)?.rewardForWinningTwo ?? 0;
+        }
+        else if (m == l && m != r)
+        {
+            left.TurnOnCenter();
+            middle.TurnOnCenter();
+            right.TurnOffCenter();
+            (count, symbol) = (2, l);
+            reward = RewardRule.Find(positionsDataList, l)?.rewardForWinningTwo ?? 0;
+        }
+        else if (m == r && m != l)
+        {
+            right.TurnOnCenter();
+            middle.TurnOnCenter();
+            left.TurnOffCenter();
+            (count, symbol) = (2, m);
+            reward = RewardRule.Find(positionsDataList, m)?.rewardForWinningTwo ?? 0;
+        }
+        else if (m == r && m == l)
+        {
+            left.TurnOnCenter();
+            middle.TurnOnCenter();
+            right.TurnOnCenter();
+            (count, symbol) = (3, m);
+            reward = RewardRule.Find(positionsDataList, m)?.rewardForWinningThree ?? 0;
+        }
+
+        // The payout uses the bet paid for this spin; the rest of the booking uses the bet selected now.
+        var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
+        var bet = SelectedBet;
+        if (payout >= 1)
+        {
+            winningAudioSource?.Play();
+            Owner.GetComponent<Animator>()?.Play(WonState);
+            goldLine?.Owner.GetComponent<Animator>()?.Play(WonCoinsState);
+            if (count == 3)
+            {
+                var key = PlayerKeys.NumberOfCoins(symbol);
+                Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key), bet / Constants.costPerRoll));
+                ShowFlyingSymbols(symbol);
+                Owner.GetComponent<Animator>()?.Play(ShowCoinsState);
+                bigWinComponent?.UpdateComponent(symbol);
+                bigWinComponent?.Show();
+                lastWonThree = true;
+                Engine.Invoke(this, nameof(animateThreeCoins), 1f, animateThreeCoinsCall!);
+            }
+            Prefs.SetInt(PlayerKeys.PityCount, 0);
+        }
+        var coins = Prefs.GetInt(PlayerKeys.Coins);
+        var experience = (long)bet * (payout > 0 ? count : 1);
+        Prefs.SetInt(PlayerKeys.Exp, Saturating.Add(Prefs.GetInt(PlayerKeys.Exp), (int)Math.Min(experience, int.MaxValue)));
+        Prefs.SetInt(PlayerKeys.TotalWinnings, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalWinnings), payout));
+        levelLine?.UpdateData();
+        Prefs.SetInt(PlayerKeys.TotalSpins, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalSpins), 1));
+        Prefs.SetInt(PlayerKeys.TotalGambled, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalGambled), bet));
+        UpdatePercentages();
+        updateBestReward(payout, symbol, count);
+        var balance = Saturating.Add(coins, payout);
+        Prefs.SetInt(PlayerKeys.Coins, balance);
+        coinScript?.UpdateCoinsWithAnimation(balance);
+        winnings?.SetNumber(payout, "#,##0");
+    }
+
+    private void ShowFlyingSymbols(eSexPosition symbol)
+    {
+        var sprite = SpriteManager.Instance.GetSexPositionSprite(symbol);
+        foreach (var image in (ReadOnlySpan<Image?>)[leftAnimatedCoin, middleAnimatedCoin, rightAnimatedCoin])
+        {
+            if (image is not null)
+            {
+                image.Sprite = sprite;
+                image.Show();
+            }
+        }
+    }
+
+    public void animateThreeCoins()
+    {
+        Owner.GetComponent<Animator>()?.Play(WonThreeState);
+        Engine.Invoke(this, nameof(disableCoins), 2f, disableCoinsCall!);
+    }
+
+    public void disableCoins()
+    {
+        leftAnimatedCoin?.Hide();
+        middleAnimatedCoin?.Hide();
+        rightAnimatedCoin?.Hide();
+    }
+
+    /// <summary>Keeps the largest single payout; an equal one keeps the earlier best.</summary>
+    public void updateBestReward(int winnings, eSexPosition position, int coinNumber)
+    {
+        if (Prefs.GetInt(PlayerKeys.BestCoinWinnings) >= winnings)
+        {
+            return;
+        }
+        Prefs.SetInt(PlayerKeys.BestCoinWinnings, winnings);
+        Prefs.SetInt(PlayerKeys.BestCoinWinningsCoin, (int)position);
+        Prefs.SetInt(PlayerKeys.BestCoinNumber, coinNumber);
+        trophyLine?.UpdateData();
+    }
+
+    /// <summary>Coins won as a share of coins bet, left as it is until something has been bet.</summary>
+    public void UpdatePercentages()
+    {
+        var gambled = Prefs.GetInt(PlayerKeys.TotalGambled);
+        if (gambled <= 0)
+        {
+            return;
+        }
+        winningPercentageText?.SetNumber((float)Prefs.GetInt(PlayerKeys.TotalWinnings) / gambled * 100f, "G7", "%");
+    }
+
+    /// <summary>Adds granted coins to the stored balance; <see cref="updateCoinCount"/> then shows them.</summary>
+    public void addToCoinCount(int coinCount) =>
+        Prefs.SetInt(PlayerKeys.Coins, Saturating.Add(coinCount, Prefs.GetInt(PlayerKeys.Coins)));
+
+    public void updateCoinCount() => coinScript?.UpdateCoinsWithAnimation(Prefs.GetInt(PlayerKeys.Coins));
+}
