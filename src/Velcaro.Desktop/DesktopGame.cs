@@ -5,6 +5,7 @@ using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Logging;
 using Velcaro.Desktop.Rendering;
+using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
 using Velcaro.Platform;
 
@@ -12,14 +13,53 @@ namespace Velcaro.Desktop;
 
 /// <summary>
 /// The one place that puts the game together on the desktop: the window, the painted pictures,
-/// fonts and sounds, the outside services, the engine and the main screen; then runs the frame
-/// loop and takes it all down in order.
+/// fonts and sounds, the outside services, the engine and the main screen. It runs the frame loop
+/// and takes everything down in the reverse order.
 /// </summary>
-internal static class DesktopGame
+internal sealed class DesktopGame : IDisposable
 {
     /// <summary>Frames kept for the percentiles of --frame-stats when no frame limit is given: ten minutes.</summary>
     private const int StatsWindow = 60 * 60 * 10;
 
+    private readonly GameWindow window;
+    private readonly FontSet fonts;
+    private readonly SpriteTextures textures;
+    private readonly SoundOutput sound;
+    private readonly EmbeddedTimeServer? timeServer;
+    private readonly HttpTimeClient http;
+    private readonly MemoryPreferences preferences = new();
+    private readonly Engine engine;
+    private readonly SceneRenderer renderer;
+    private readonly ILog log;
+
+    private DesktopGame(GameWindow window, PlayOptions options, ILog log)
+    {
+        this.window = window;
+        this.log = log;
+        var fontPath = FontLocator.Find();
+        if (fontPath is null)
+        {
+            log.Line("No TrueType font was found on this system; text uses the window library's own font.");
+        }
+        fonts = FontSet.Load(fontPath);
+        var sprites = new GameSprites();
+        textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
+        sound = SoundOutput.Open(log);
+        Capture = new RaylibScreenCapture(window.Canvas);
+
+        timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
+        http = new HttpTimeClient();
+        var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
+        var services = new GameServices(new RecordingAnalytics(), log, http, new SystemDeviceClock(), settings);
+
+        engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
+        MainScreen.Build(engine, services, sprites);
+        renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
+    }
+
+    public IScreenCapture Capture { get; }
+
+    /// <summary>Plays with <paramref name="options"/>; gives the process exit code.</summary>
     public static int Run(PlayOptions options)
     {
         var log = new StandardErrorLog();
@@ -42,7 +82,9 @@ internal static class DesktopGame
         }
         try
         {
-            return Play(options, window, stop, log);
+            using var game = new DesktopGame(window, options, log);
+            game.Play(options, stop);
+            return 0;
         }
         finally
         {
@@ -50,43 +92,20 @@ internal static class DesktopGame
         }
     }
 
-    private static int Play(PlayOptions options, GameWindow window, StopSignal stop, ILog log)
+    private void Play(PlayOptions options, StopSignal stop)
     {
-        var fontPath = FontLocator.Find();
-        using var fonts = FontSet.Load(fontPath);
-        if (fontPath is null)
-        {
-            log.Line("No TrueType font was found on this system; text uses the window library's own font.");
-        }
-        var sprites = new GameSprites();
-        using var textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
-        using var sound = SoundOutput.Open(log);
-        var capture = new RaylibScreenCapture(window.Canvas);
-
-        var preferences = new MemoryPreferences();
-        var services = new GameServices(new RecordingAnalytics(), log, new ScriptedHttpGet { Answer = HttpGetResult.Failed("no time server is wired yet") },
-            new SystemDeviceClock(), Settings(options));
-        var engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
-        MainScreen.Build(engine, services, sprites);
-
-        var renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         new FrameLoop(window, engine, renderer, sound, stop).Run(options.Frames, stats);
-
         preferences.Commit();
         if (options.ScreenshotPath is { } path)
         {
-            WriteScreenshot(capture, path, log);
+            WriteScreenshot(path);
         }
         if (stats is not null)
         {
             Console.Out.Write(stats.Report());
         }
-        return 0;
     }
-
-    /// <summary>The settings the game reads, from the command line; the time server address goes in here.</summary>
-    private static GameSettings Settings(PlayOptions options) => new() { TimeServer = options.TimeServer };
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
@@ -104,7 +123,7 @@ internal static class DesktopGame
         return textures;
     }
 
-    private static void WriteScreenshot(RaylibScreenCapture capture, string path, ILog log)
+    private void WriteScreenshot(string path)
     {
         try
         {
@@ -113,11 +132,20 @@ internal static class DesktopGame
             {
                 Directory.CreateDirectory(directory);
             }
-            File.WriteAllBytes(path, capture.EncodePng(capture.Capture()));
+            File.WriteAllBytes(path, Capture.EncodePng(Capture.Capture()));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             log.Line($"The screenshot could not be written to '{path}': {error.Message}");
         }
+    }
+
+    public void Dispose()
+    {
+        http.Dispose();
+        timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        sound.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
     }
 }

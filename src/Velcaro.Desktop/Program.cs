@@ -1,11 +1,16 @@
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Simulation;
 
 namespace Velcaro.Desktop;
 
 internal static class Program
 {
     /// <summary>Tools run by name as the first argument; with none of them named, the game plays.</summary>
-    private static readonly Subcommand[] Subcommands = [];
+    private static readonly Subcommand[] Subcommands =
+    [
+        new("simulate", "simulate --spins N", "simulate N spins and print the measured odds beside the exact ones",
+            args => SimulateCommand.Run(args, Console.Out, Console.Error)),
+    ];
 
     private static int Main(string[] args)
     {

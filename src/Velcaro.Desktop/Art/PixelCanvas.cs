@@ -58,28 +58,44 @@ internal sealed class PixelCanvas
         var y0 = Math.Max(0, (int)MathF.Floor(box.Top));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(box.Right));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(box.Bottom));
-        for (var y = y0; y < y1; y++)
+        if (x1 <= x0 || y1 <= y0)
         {
-            for (var x = x0; x < x1; x++)
+            return;
+        }
+        // Big layers (backgrounds, the cabinet) are shared out by bands of rows.
+        const int band = 16;
+        if ((long)(x1 - x0) * (y1 - y0) < 65536)
+        {
+            Rows(y0, y1);
+            return;
+        }
+        Parallel.For(0, (y1 - y0 + band - 1) / band, i => Rows(y0 + i * band, Math.Min(y1, y0 + (i + 1) * band)));
+
+        void Rows(int from, int to)
+        {
+            for (var y = from; y < to; y++)
             {
-                var point = new Vector2(x + 0.5f, y + 0.5f);
-                var amount = coverage(shape.Distance(point), reach) * opacity;
-                if (amount <= 0f)
+                for (var x = x0; x < x1; x++)
                 {
-                    continue;
+                    var point = new Vector2(x + 0.5f, y + 0.5f);
+                    var amount = coverage(shape.Distance(point), reach) * opacity;
+                    if (amount <= 0f)
+                    {
+                        continue;
+                    }
+                    var colour = paint.At(point);
+                    var alpha = colour.W * amount;
+                    if (alpha <= 0f)
+                    {
+                        continue;
+                    }
+                    var i = (y * Width + x) * 4;
+                    var keep = 1f - alpha;
+                    pixels[i] = colour.X * alpha + pixels[i] * keep;
+                    pixels[i + 1] = colour.Y * alpha + pixels[i + 1] * keep;
+                    pixels[i + 2] = colour.Z * alpha + pixels[i + 2] * keep;
+                    pixels[i + 3] = alpha + pixels[i + 3] * keep;
                 }
-                var colour = paint.At(point);
-                var alpha = colour.W * amount;
-                if (alpha <= 0f)
-                {
-                    continue;
-                }
-                var i = (y * Width + x) * 4;
-                var keep = 1f - alpha;
-                pixels[i] = colour.X * alpha + pixels[i] * keep;
-                pixels[i + 1] = colour.Y * alpha + pixels[i + 1] * keep;
-                pixels[i + 2] = colour.Z * alpha + pixels[i + 2] * keep;
-                pixels[i + 3] = alpha + pixels[i + 3] * keep;
             }
         }
     }

@@ -19,7 +19,7 @@ internal sealed unsafe class RaylibLettering(string? trueTypePath) : ILettering
         var loaded = false;
         if (trueTypePath is not null)
         {
-            using var path = new Utf8Buffer(trueTypePath);
+            using var path = new NativeUtf8Text(trueTypePath);
             fixed (int* points = codepoints)
             {
                 var candidate = Raylib.LoadFontEx(path.Pointer, pixelHeight, points, codepoints.Length);
@@ -32,7 +32,7 @@ internal sealed unsafe class RaylibLettering(string? trueTypePath) : ILettering
         }
         try
         {
-            using var line = new Utf8Buffer(text);
+            using var line = new NativeUtf8Text(text);
             var image = Raylib.ImageTextEx(font, line.Pointer, pixelHeight, pixelHeight / 40f, Color.White);
             try
             {

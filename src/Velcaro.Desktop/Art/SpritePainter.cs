@@ -17,7 +17,7 @@ internal sealed class SpritePainter
         [
             new BackgroundPainter(),
             new PanelPainter(),
-            new ButtonPainter(lettering),
+            new ButtonPainter(),
             new IconPainter(),
             new BadgePainter(),
             new CaptionPainter(lettering),

@@ -31,7 +31,7 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
         {
             var wave = new Wave
             {
-                FrameCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,

@@ -24,7 +24,11 @@ internal sealed class SoundOutput : IDisposable
 
     public static SoundOutput Open(ILog log)
     {
+        AlsaMessages.Silence();
+        // The window library's own warning would be a second line saying the same.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Line("No sound device was found: the game runs silent.");

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Velcaro.Platform;
+using Image = Raylib_cs.Image;
 
 namespace Velcaro.Desktop.Capture;
 

@@ -1,3 +1,5 @@
+using Velcaro.Desktop.Time;
+
 namespace Velcaro.Desktop.CommandLine;
 
 /// <summary>Reads the options of a normal game start; a mistake stops with a <see cref="CommandLineException"/>.</summary>
@@ -32,7 +34,7 @@ internal static class PlayOptionsParser
                 case "--data-dir":
                     dataDir = ParseDirectory(Value(args, ref i, name, inlineValue));
                     break;
-                case "--time-server":
+                case TimeServerOption.Name:
                     timeServer = ParseTimeServer(Value(args, ref i, name, inlineValue));
                     break;
                 case "--frames":
@@ -121,16 +123,10 @@ internal static class PlayOptionsParser
         return Path.GetFullPath(value);
     }
 
-    private static Uri ParseTimeServer(string value)
-    {
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-            || uri.Host.Length == 0)
-        {
-            throw new CommandLineException($"The time server '{value}' is not an http:// or https:// address.");
-        }
-        return uri;
-    }
+    private static Uri ParseTimeServer(string value) =>
+        TimeServerOption.TryParse(value, out var uri)
+            ? uri
+            : throw new CommandLineException($"The time server '{value}' is not an http:// or https:// address.");
 
     private static int ParseFrames(string value)
     {

@@ -37,7 +37,7 @@ internal sealed class FontSet : IDisposable
             {
                 fixed (int* points = codepoints)
                 {
-                    using var path = new Utf8Buffer(trueTypePath);
+                    using var path = new NativeUtf8Text(trueTypePath);
                     loaded[i] = Raylib.LoadFontEx(path.Pointer, AtlasSizes[i], points, codepoints.Length);
                 }
                 if (!Raylib.IsFontValid(loaded[i]) || loaded[i].Texture.Id == Raylib.GetFontDefault().Texture.Id)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Velcaro.Desktop.Window;
 using Velcaro.Platform;
+using Image = Velcaro.Platform.Image;
 
 namespace Velcaro.Desktop.Rendering;
 

@@ -4,20 +4,19 @@ using Velcaro.Desktop.Art.Shapes;
 
 namespace Velcaro.Desktop.Art.Painters;
 
-/// <summary>Glossy pressable buttons: the bet buttons, max bet, the big spin button and the round icon base.</summary>
-internal sealed class ButtonPainter(ILettering lettering) : IPainterFamily
+/// <summary>
+/// Glossy pressable buttons: the bet buttons, max bet, the big spin button, its automatic-play
+/// ring and the round icon base. Their captions are the screen's own labels, drawn over them.
+/// </summary>
+internal sealed class ButtonPainter : IPainterFamily
 {
-    private readonly CoverageMask spin = lettering.Render("SPIN", 120);
-    private readonly CoverageMask auto = lettering.Render("AUTO", 120);
-    private readonly CoverageMask maxBet = lettering.Render("MAX BET", 96);
-
     public void AddTo(RecipeBook book)
     {
         book.Add("button.bet.down", canvas => BetButton(canvas, plus: false));
         book.Add("button.bet.up", canvas => BetButton(canvas, plus: true));
         book.Add("button.maxbet", MaxBet);
-        book.Add("button.spin", canvas => Spin(canvas, automatic: false));
-        book.Add("button.spin.auto", canvas => Spin(canvas, automatic: true));
+        book.Add("button.spin", Spin);
+        book.Add("button.spin.auto", AutoRing);
         book.Add("spin.glow", SpinGlow);
         book.Add("button.round", RoundBase);
     }
@@ -62,7 +61,7 @@ internal sealed class ButtonPainter(ILettering lettering) : IPainterFamily
         canvas.Fill(sign, LinearGradient.Vertical(box.Top, box.Bottom, Colours.White, Colours.Hex("#ffe9b8")));
     }
 
-    private void MaxBet(PixelCanvas canvas)
+    private static void MaxBet(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), 42f);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
@@ -73,65 +72,53 @@ internal sealed class ButtonPainter(ILettering lettering) : IPainterFamily
         canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
         canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, Colours.Hex("#ff8a4a"), Colours.Hex("#f0362a"), Colours.Hex("#9c0f22")));
         Finishes.BottomShade(canvas, inner, 4f, 0.35f);
-        var text = DistanceField.Fit(maxBet, new Box(30, 30, canvas.Width - 30, canvas.Height - 34));
-        LetteringStyle.White.Paint(canvas, text);
         Finishes.Gloss(canvas, inner, 0.38f, 0.55f);
     }
 
-    /// <summary>
-    /// The big spin button: a heavy gold ring around a glossy dome, green to spin, amber with
-    /// turning arrows while automatic play runs.
-    /// </summary>
-    private void Spin(PixelCanvas canvas, bool automatic)
+    /// <summary>The big spin button: a heavy knurled gold ring around a glossy green dome.</summary>
+    private static void Spin(PixelCanvas canvas)
     {
-        var centre = canvas.Centre - new Vector2(0, 3);
+        var centre = SpinCentre(canvas);
         var ringOuter = new Circle(centre, 148f);
         Finishes.DropShadow(canvas, ringOuter, 8f, 10f, 0.7f);
         canvas.Fill(ringOuter, Palette.GoldMetal(centre.Y - 148, centre.Y + 148));
         canvas.Fill(ringOuter.Outline(2f), Palette.Bronze);
         Finishes.TopHighlight(canvas, ringOuter, 3f, 0.85f);
-        // Knurled notches around the ring.
         for (var i = 0; i < 36; i++)
         {
             var angle = MathF.Tau * i / 36f;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             canvas.Fill(new Capsule(centre + direction * 134f, centre + direction * 143f, 1.6f), Palette.Bronze.WithAlpha(0.55f));
         }
-        var groove = new Circle(centre, 128f);
-        canvas.Fill(groove, Palette.Bronze);
+        canvas.Fill(new Circle(centre, 128f), Palette.Bronze);
         var dome = new Circle(centre, 122f);
-        var body = automatic
-            ? GradientStops.Even(Colours.Hex("#ffe27a"), Colours.Hex("#ff9f1a"), Colours.Hex("#d1560a"), Colours.Hex("#7a2a04"))
-            : GradientStops.Even(Colours.Hex("#b6ff8a"), Colours.Hex("#3fd34f"), Colours.Hex("#119a35"), Colours.Hex("#05531c"));
-        canvas.Fill(dome, new RadialGradient(centre - new Vector2(0, 50), new Vector2(190), body));
+        canvas.Fill(dome, new RadialGradient(centre - new Vector2(0, 50), new Vector2(190),
+            GradientStops.Even(Colours.Hex("#b6ff8a"), Colours.Hex("#3fd34f"), Colours.Hex("#119a35"), Colours.Hex("#05531c"))));
         canvas.Fill(dome.Subtract(dome.Move(0, -8)), Colours.Black.WithAlpha(0.3f));
         canvas.Soft(dome.Outline(8f), Colours.White.WithAlpha(0.18f), 6f);
-        if (automatic)
-        {
-            TurningArrows(canvas, centre + new Vector2(0, 42), 30f);
-            LetteringStyle.White.Paint(canvas, DistanceField.Fit(auto, new Box(centre.X - 92, centre.Y - 62, centre.X + 92, centre.Y + 10)));
-        }
-        else
-        {
-            LetteringStyle.White.Paint(canvas, DistanceField.Fit(spin, new Box(centre.X - 96, centre.Y - 48, centre.X + 96, centre.Y + 48)));
-        }
         Finishes.Gloss(canvas, dome, 0.45f, 0.52f);
     }
 
-    /// <summary>Two arrows chasing each other round a circle: play repeats by itself.</summary>
-    private static void TurningArrows(PixelCanvas canvas, Vector2 centre, float radius)
+    /// <summary>
+    /// The automatic-play look, laid over the spin button and turned while play repeats: an amber
+    /// wash over the dome and a ring of chasing lights on the gold rim.
+    /// </summary>
+    private static void AutoRing(PixelCanvas canvas)
     {
-        Shape arrows = new Arc(centre, radius, -90f + 10f, 130f, 8f).Union(new Arc(centre, radius, 90f + 10f, 130f, 8f));
-        foreach (var angle in (float[])[-90f + 10f + 65f, 90f + 10f + 65f])
+        var centre = SpinCentre(canvas);
+        canvas.Fill(new Circle(centre, 124f), new RadialGradient(centre, new Vector2(124f), new GradientStops(
+            (0f, Colours.Hex("#ffb020", 0.22f)), (0.75f, Colours.Hex("#ff8a00", 0.38f)), (1f, Colours.Hex("#ff6a00", 0.6f)))));
+        canvas.Glow(new Circle(centre, 124f).Outline(3f), Colours.Hex("#ffd84a", 0.8f), 8f);
+        for (var i = 0; i < 12; i++)
         {
-            var radians = angle * MathF.PI / 180f;
-            var tip = centre + new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius;
-            var along = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
-            var outward = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-            arrows = arrows.Union(new Polygon(tip + along * 13f, tip - along * 2f + outward * 12f, tip - along * 2f - outward * 12f));
+            var dash = new Arc(centre, 138f, i * 30f, 16f, 9f);
+            var bright = 0.35f + 0.65f * i / 11f;
+            canvas.Glow(dash, Colours.Hex("#ffb020", 0.7f * bright), 10f);
+            canvas.Fill(dash, Colours.Hex("#fff2b0", bright));
         }
-        SignOnButton(canvas, arrows);
     }
+
+    private static Vector2 SpinCentre(PixelCanvas canvas) => canvas.Centre - new Vector2(0, 3);
 
     private static void SpinGlow(PixelCanvas canvas)
     {
@@ -140,7 +127,8 @@ internal sealed class ButtonPainter(ILettering lettering) : IPainterFamily
             (0f, Colours.Hex("#fff2a0", 0f)), (0.62f, Colours.Hex("#ffd84a", 0.0f)), (0.72f, Colours.Hex("#ffd84a", 0.85f)), (0.8f, Colours.Hex("#ffb020", 0.45f)), (1f, Colours.Hex("#ff8a00", 0f)))));
     }
 
-    private static void RoundBase(PixelCanvas canvas)
+    /// <summary>The round violet button the icons sit on; the icons paint it under themselves too, so each stands alone.</summary>
+    public static void RoundBase(PixelCanvas canvas)
     {
         var inner = GlossyDisc(canvas, 6f, 5f, new RadialGradient(canvas.Centre - new Vector2(0, 24), new Vector2(76),
             GradientStops.Even(Colours.Hex("#8a55e8"), Colours.Hex("#4d1ca6"), Colours.Hex("#240a5c"))));

@@ -5,8 +5,8 @@ using Velcaro.Desktop.Art.Shapes;
 namespace Velcaro.Desktop.Art.Painters;
 
 /// <summary>
-/// The pictures on the round buttons: clear, colourful glyphs with a dark edge, drawn over the
-/// round button base. Mute shows a crossed speaker (sound is on, press to mute); unmute shows a
+/// The round icon buttons: the round base with a clear, colourful glyph on it, each picture a
+/// whole button. Mute shows a crossed speaker (sound is on, press to mute); unmute shows a
 /// speaker with sound waves (sound is off, press to hear it again).
 /// </summary>
 internal sealed class IconPainter : IPainterFamily
@@ -15,14 +15,25 @@ internal sealed class IconPainter : IPainterFamily
 
     public void AddTo(RecipeBook book)
     {
-        book.Add("icon.daily", Daily);
-        book.Add("icon.gift", Gift);
-        book.Add("icon.challenge", Challenge);
-        book.Add("icon.collection", Collection);
-        book.Add("icon.paytable", PayTable);
-        book.Add("icon.share", Share);
-        book.Add("icon.mute", canvas => Speaker(canvas, crossed: true));
-        book.Add("icon.unmute", canvas => Speaker(canvas, crossed: false));
+        (string Id, Action<PixelCanvas> Glyph)[] icons =
+        [
+            ("icon.daily", Daily),
+            ("icon.gift", Gift),
+            ("icon.challenge", Challenge),
+            ("icon.collection", Collection),
+            ("icon.paytable", PayTable),
+            ("icon.share", Share),
+            ("icon.mute", canvas => Speaker(canvas, crossed: true)),
+            ("icon.unmute", canvas => Speaker(canvas, crossed: false)),
+        ];
+        foreach (var (id, glyph) in icons)
+        {
+            book.Add(id, canvas =>
+            {
+                ButtonPainter.RoundBase(canvas);
+                glyph(canvas);
+            });
+        }
     }
 
     /// <summary>A glyph part: soft shadow, dark edge, its own fill and a glint on top.</summary>

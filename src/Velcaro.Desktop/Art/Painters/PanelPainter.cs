@@ -127,7 +127,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>Warm lamps evenly along the rounded path <paramref name="path"/>.</summary>
-    private static void Bulbs(PixelCanvas canvas, RoundedBox path, float spacing)
+    private static void Bulbs(PixelCanvas canvas, Shape path, float spacing)
     {
         var points = PerimeterPoints(path.Bounds, 35f, spacing);
         for (var i = 0; i < points.Count; i++)

@@ -4,9 +4,9 @@ using System.Text;
 namespace Velcaro.Desktop.Rendering;
 
 /// <summary>A zero-terminated UTF-8 copy of a text in native memory, for the window library's char* calls.</summary>
-internal readonly unsafe struct Utf8Buffer : IDisposable
+internal readonly unsafe struct NativeUtf8Text : IDisposable
 {
-    public Utf8Buffer(string text)
+    public NativeUtf8Text(string text)
     {
         var length = Encoding.UTF8.GetByteCount(text);
         var bytes = (byte*)NativeMemory.Alloc((nuint)length + 1);
