@@ -12,9 +12,13 @@ internal sealed unsafe class RaylibLettering(string? trueTypePath) : ILettering
 {
     private const int Margin = 24;
 
+    private static readonly int[] BaseCodepoints = " $0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ".Select(c => (int)c).ToArray();
+
     public CoverageMask Render(string text, int pixelHeight)
     {
-        var codepoints = text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        // The window library sizes a font's atlas from its glyphs and can fail to pack a handful of
+        // large ones; loading a full alphabet gives it room.
+        var codepoints = text.EnumerateRunes().Select(r => r.Value).Concat(BaseCodepoints).Distinct().ToArray();
         var font = Raylib.GetFontDefault();
         var loaded = false;
         if (trueTypePath is not null)

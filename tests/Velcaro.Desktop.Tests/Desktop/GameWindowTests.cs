@@ -1,0 +1,131 @@
+using System.Numerics;
+using Velcaro.App;
+using Velcaro.Desktop.Tests.Support;
+using Velcaro.Desktop.Window;
+
+namespace Velcaro.Desktop.Tests.Desktop;
+
+[Collection(DisplayCollection.Name)]
+public sealed class GameWindowTests(DisplayFixture display)
+{
+    [DisplayFact]
+    public void After_the_frame_limit_the_game_exits_cleanly_and_leaves_a_picture_of_its_last_frame()
+    {
+        using var game = GameRun.Start(display, "--frames", "90");
+        Assert.Equal(0, game.WaitForExit());
+
+        var shot = game.Screenshot();
+        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.True(PictureChecks.DistinctColours(shot) > 2000, "the frame looks blank");
+        Assert.True(PictureChecks.Share(shot, PictureChecks.IsNight) > 0.2, "too little of the night background shows");
+        Assert.True(PictureChecks.Share(shot, PictureChecks.IsGold) > 0.01, "too little gold shows");
+        Assert.True(Directory.Exists(game.DataDirectory));
+    }
+
+    [DisplayFact]
+    public void The_window_is_titled_Velcaro_and_opens_portrait_at_540_by_960()
+    {
+        using var game = GameRun.Start(display);
+        game.WaitForWindow();
+        var (_, _, width, height) = game.Geometry();
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (width, height));
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
+    public void A_stop_signal_ends_the_loop_through_its_exit_path()
+    {
+        using var game = GameRun.Start(display);
+        game.WaitForWindow();
+        Assert.Equal(0, game.Terminate());
+        // The screenshot is written after the loop: it exists only if the exit path ran.
+        Assert.True(File.Exists(game.ScreenshotPath));
+    }
+
+    [DisplayFact]
+    public void Escape_never_quits_the_game()
+    {
+        using var game = GameRun.Start(display);
+        game.WaitForWindow();
+        game.Tap("Escape");
+        Thread.Sleep(1000);
+        Assert.False(game.HasExited);
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
+    public void Frame_statistics_are_printed_at_exit_and_a_steady_frame_allocates_nothing()
+    {
+        using var game = GameRun.Start(display, "--frames", "240", "--frame-stats");
+        Assert.Equal(0, game.WaitForExit());
+        var lines = game.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Contains("frames: 240", lines);
+        Assert.Contains(lines, line => line.StartsWith("frame time ms: median ", StringComparison.Ordinal) && line.Contains(", p99 "));
+        Assert.Contains(lines, line => line.StartsWith("game work ms: median ", StringComparison.Ordinal) && line.Contains(", p99 "));
+        Assert.Contains(lines, line => line.StartsWith("allocated bytes per frame: median 0, max ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("gc collections: gen0 ", StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
+    public void Without_a_sound_device_one_log_line_says_the_game_runs_silent()
+    {
+        using var game = GameRun.Start(display, "--frames", "30");
+        Assert.Equal(0, game.WaitForExit());
+        var error = game.Error;
+        if (error.Contains("runs silent", StringComparison.Ordinal))
+        {
+            Assert.Single(error.Split('\n'), line => line.Contains("silent", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain("ALSA", error, StringComparison.Ordinal);
+        }
+    }
+
+    [DisplayFact]
+    public void A_click_lands_on_the_button_under_the_pointer_and_the_m_key_presses_mute()
+    {
+        using var game = GameRun.Start(display);
+        game.WaitForWindow();
+        var mute = new Vector2(ScreenLayout.IconX(ScreenLayout.MuteSlot), ScreenLayout.IconRowY);
+
+        var soundOn = RedInMuteButton(game.CaptureWindow(), game, mute);
+        game.Click(mute);
+        Thread.Sleep(500);
+        var muted = RedInMuteButton(game.CaptureWindow(), game, mute);
+        game.Tap("m");
+        Thread.Sleep(500);
+        var soundOnAgain = RedInMuteButton(game.CaptureWindow(), game, mute);
+
+        // The crossed speaker (sound on) has a red cross; the speaker with waves (muted) has none.
+        Assert.True(soundOn > 20, $"no red cross on the mute button at start ({soundOn} red pixels)");
+        Assert.True(muted < soundOn / 4, $"the click did not mute ({muted} red pixels against {soundOn})");
+        Assert.True(soundOnAgain > 20, $"M did not turn sound back on ({soundOnAgain} red pixels)");
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
+    public void A_resized_window_shows_the_whole_canvas_centred_between_dark_bars()
+    {
+        using var game = GameRun.Start(display);
+        var window = game.WaitForWindow();
+        Tools.Run("xdotool", display.Variables, "windowsize", window, "900", "800");
+        Thread.Sleep(1000);
+        var picture = game.CaptureWindow();
+        Assert.Equal((900, 800), (picture.Width, picture.Height));
+        var box = Letterbox.Fit(900, 800, DesignCanvas.Size);
+        var left = (int)box.Offset.X;
+        var right = left + (int)(DesignCanvas.Width * box.Scale);
+        Assert.True(left > 100);
+        // The bars are plain and dark; the canvas between them is not.
+        Assert.Equal(left * 40, PictureChecks.Count(picture, 0, 380, left, 40, c => c.R < 20 && c.G < 20 && c.B < 30));
+        Assert.Equal((900 - right - 1) * 40, PictureChecks.Count(picture, right + 1, 380, 900 - right - 1, 40, c => c.R < 20 && c.G < 20 && c.B < 30));
+        Assert.True(PictureChecks.DistinctColours(picture, 2) > 500);
+        Assert.Equal(0, game.Terminate());
+    }
+
+    private static int RedInMuteButton(PngPicture window, GameRun game, Vector2 centre)
+    {
+        var (x, y, _, _) = game.Geometry();
+        var (sx, sy) = game.ScreenPoint(centre);
+        var half = (int)(0.5f * 132f * window.Width / DesignCanvas.Width);
+        return PictureChecks.Count(window, sx - x - half, sy - y - half, 2 * half, 2 * half, c => c.R > 180 && c.G < 110 && c.B < 120);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Velcaro.Desktop.Window;
+
+namespace Velcaro.Desktop.Tests.Support;
+
+/// <summary>
+/// The real game in a real window on the test display, with its data folder in a fresh temporary
+/// folder and a screenshot path of its own. Drives it the way a person does, with xdotool: keys
+/// and buttons are held for a while before they are let go, as the game polls its input once a frame.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
+
+    private readonly DisplayFixture display;
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly StringBuilder error = new();
+    private string? window;
+
+    private GameRun(DisplayFixture display, string folder, IEnumerable<string> arguments)
+    {
+        this.display = display;
+        Folder = folder;
+        var start = GameExecutable.Start(["--data-dir", DataDirectory, "--screenshot", ScreenshotPath, .. arguments]);
+        start.Environment["DISPLAY"] = display.Display;
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(error, line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Folder { get; }
+    public string DataDirectory => Path.Combine(Folder, "data");
+    public string ScreenshotPath => Path.Combine(Folder, "screenshot.png");
+    public int ProcessId => process.Id;
+    public bool HasExited => process.HasExited;
+
+    public string Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    public string Error
+    {
+        get
+        {
+            lock (error)
+            {
+                return error.ToString();
+            }
+        }
+    }
+
+    /// <summary>Starts the game with <paramref name="arguments"/> besides its own data folder and screenshot path.</summary>
+    public static GameRun Start(DisplayFixture display, params string[] arguments)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velcaro-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return new GameRun(display, folder, arguments);
+    }
+
+    /// <summary>The game window's id, once it is shown and has drawn a few frames.</summary>
+    public string WaitForWindow(TimeSpan? limit = null)
+    {
+        if (window is not null)
+        {
+            return window;
+        }
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < (limit ?? TimeSpan.FromSeconds(60)))
+        {
+            if (process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited with {process.ExitCode} before its window came up: {Error}");
+            }
+            var found = TryXdotool("search", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Velcaro$");
+            var id = found?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (id is not null)
+            {
+                window = id;
+                // The first frames come after the pictures are painted; give them time to show.
+                Thread.Sleep(1500);
+                return id;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"No window named Velcaro appeared: {Error}");
+    }
+
+    /// <summary>Where the window is on the screen and how big it is, in screen pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Xdotool("getwindowgeometry", "--shell", WaitForWindow())
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>The screen point of a point of the design canvas (origin at the centre, y up).</summary>
+    public (int X, int Y) ScreenPoint(Vector2 design)
+    {
+        var (x, y, width, height) = Geometry();
+        var inWindow = Letterbox.Fit(width, height, DesignCanvas.Size).CanvasToWindow(DesignCanvas.ToPixels(design));
+        return (x + (int)MathF.Round(inWindow.X), y + (int)MathF.Round(inWindow.Y));
+    }
+
+    /// <summary>Presses a key (an X key name such as "space", "Escape", "m"), holds it, lets it go.</summary>
+    public void Tap(string key) => Press(key, Hold);
+
+    public void Press(string key, TimeSpan hold)
+    {
+        var (x, y) = ScreenPoint(Vector2.Zero);
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdotool("keydown", key);
+        Thread.Sleep(hold);
+        Xdotool("keyup", key);
+    }
+
+    /// <summary>Presses the left button on a point of the design canvas, holds it, lets it go.</summary>
+    public void Click(Vector2 design)
+    {
+        var (x, y) = ScreenPoint(design);
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(Hold);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>A picture of the window as the screen shows it now (ImageMagick's import), in window pixels.</summary>
+    public PngPicture CaptureWindow()
+    {
+        var path = Path.Combine(Folder, $"window-{Guid.NewGuid():N}.png");
+        Tools.Run("import", display.Variables, "-window", WaitForWindow(), "-depth", "8", "PNG24:" + path);
+        return PngPicture.Load(path);
+    }
+
+    /// <summary>Asks the game to stop as a service manager does, and gives its exit code.</summary>
+    public int Terminate(TimeSpan? limit = null)
+    {
+        Tools.Run("kill", null, "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
+        return WaitForExit(limit);
+    }
+
+    public int WaitForExit(TimeSpan? limit = null)
+    {
+        if (!process.WaitForExit(limit ?? TimeSpan.FromSeconds(60)))
+        {
+            throw new TimeoutException($"The game is still running: {Error}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public PngPicture Screenshot() => PngPicture.Load(ScreenshotPath);
+
+    private string Xdotool(params string[] arguments) => Tools.Run("xdotool", display.Variables, arguments);
+
+    private string? TryXdotool(params string[] arguments)
+    {
+        try
+        {
+            return Xdotool(arguments);
+        }
+        catch (InvalidOperationException)
+        {
+            // xdotool search exits with 1 while nothing matches yet.
+            return null;
+        }
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+        }
+        process.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open by a dying process; the temporary folder is cleaned up later.
+        }
+    }
+}
