@@ -80,9 +80,9 @@ internal static class FruitSymbols
 
     public static void Grapes(PixelCanvas canvas)
     {
-        (float X, float Y)[] berries = [(66, 86), (108, 80), (150, 86), (86, 120), (128, 120), (70, 152), (150, 150), (108, 156), (108, 188)];
-        var stem = new Capsule(108, 62, 118, 28, 5f);
-        var leaf = LeafShape(new Vector2(146, 40), 28, 13, -20);
+        (float X, float Y)[] berries = [(66, 82), (108, 76), (150, 82), (86, 114), (128, 114), (70, 144), (150, 142), (108, 148), (108, 178)];
+        var stem = new Capsule(108, 58, 118, 26, 5f);
+        var leaf = LeafShape(new Vector2(146, 36), 28, 13, -20);
         Shape cluster = new Circle(berries[0].X, berries[0].Y, 22);
         for (var i = 1; i < berries.Length; i++)
         {

@@ -9,32 +9,38 @@ namespace Velcaro.Desktop.Art.Painters;
 /// </summary>
 internal sealed class SymbolPainter(ILettering lettering) : IPainterFamily
 {
+    /// <summary>The halo of each symbol by its number (index 0 unused): rising with rarity, none for the fillers.</summary>
+    private static readonly float[] HaloStrengths = [0f, 0f, 0f, 0.12f, 0.22f, 0.32f, 0.42f, 0.55f, 0.8f, 1f, 0f, 0f, 0f, 0f, 0f, 0f, 0f];
+
     private readonly PrizeSymbols prizes = new(lettering);
+
+    public static float HaloStrength(int symbol) => HaloStrengths[symbol];
 
     public void AddTo(RecipeBook book)
     {
-        (Action<PixelCanvas> Paint, Vector4 Halo, float Strength)[] symbols =
+        (Action<PixelCanvas> Paint, Vector4 Halo)[] symbols =
         [
-            (FruitSymbols.Cherries, default, 0f),
-            (FruitSymbols.Lemon, default, 0f),
-            (FruitSymbols.Watermelon, Colours.Hex("#ff5a7a"), 0.12f),
-            (LuckySymbols.Bell, Colours.Hex("#ffc531"), 0.22f),
-            (LuckySymbols.Clover, Colours.Hex("#3dff8a"), 0.32f),
-            (LuckySymbols.Horseshoe, Colours.Hex("#9fd8ff"), 0.42f),
-            (prizes.Bar, Colours.Hex("#ffc531"), 0.55f),
-            (PrizeSymbols.Diamond, Colours.Hex("#3fe3ff"), 0.8f),
-            (PrizeSymbols.Seven, Colours.Hex("#ff7a1f"), 1f),
-            (FruitSymbols.Grapes, default, 0f),
-            (LuckySymbols.Star, default, 0f),
-            (LuckySymbols.Crown, default, 0f),
-            (LuckySymbols.Heart, default, 0f),
-            (FruitSymbols.Orange, default, 0f),
-            (prizes.MoneyBag, default, 0f),
-            (LuckySymbols.Dice, default, 0f),
+            (FruitSymbols.Cherries, default),
+            (FruitSymbols.Lemon, default),
+            (FruitSymbols.Watermelon, Colours.Hex("#ff5a7a")),
+            (LuckySymbols.Bell, Colours.Hex("#ffc531")),
+            (LuckySymbols.Clover, Colours.Hex("#3dff8a")),
+            (LuckySymbols.Horseshoe, Colours.Hex("#9fd8ff")),
+            (prizes.Bar, Colours.Hex("#ffc531")),
+            (PrizeSymbols.Diamond, Colours.Hex("#3fe3ff")),
+            (PrizeSymbols.Seven, Colours.Hex("#ff9a1f")),
+            (FruitSymbols.Grapes, default),
+            (LuckySymbols.Star, default),
+            (LuckySymbols.Crown, default),
+            (LuckySymbols.Heart, default),
+            (FruitSymbols.Orange, default),
+            (prizes.MoneyBag, default),
+            (LuckySymbols.Dice, default),
         ];
         for (var i = 0; i < symbols.Length; i++)
         {
-            var (paint, halo, strength) = symbols[i];
+            var (paint, halo) = symbols[i];
+            var strength = HaloStrength(i + 1);
             book.Add($"symbol.{i + 1}", canvas =>
             {
                 SymbolFinish.Halo(canvas, halo, strength);

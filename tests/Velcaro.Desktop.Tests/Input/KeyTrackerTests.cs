@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Velcaro.Desktop.Input;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Tests.Input;
+
+public sealed class KeyTrackerTests
+{
+    /// <summary>A keyboard scripted frame by frame: the keys pressed since the last frame, and those held now.</summary>
+    private sealed class ScriptedKeyboard : IKeyboard
+    {
+        private readonly Queue<int> pressed = new();
+        private readonly HashSet<int> down = [];
+
+        public void Frame(IEnumerable<KeyboardKey> pressedSinceLastFrame, IEnumerable<KeyboardKey> heldNow)
+        {
+            pressed.Clear();
+            foreach (var key in pressedSinceLastFrame)
+            {
+                pressed.Enqueue((int)key);
+            }
+            down.Clear();
+            foreach (var key in heldNow)
+            {
+                down.Add((int)key);
+            }
+        }
+
+        public int NextPressed() => pressed.Count > 0 ? pressed.Dequeue() : 0;
+
+        public bool IsDown(int key) => down.Contains(key);
+    }
+
+    private sealed class Scene
+    {
+        public Scene()
+        {
+            Engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+            var spin = Engine.CreateObject("Spin");
+            spin.Size = new Vector2(100, 100);
+            var button = spin.AddComponent(new Button());
+            button.PointerDown += () => Events.Add("down");
+            button.PointerUp += () => Events.Add("up");
+            button.Clicked += () => Events.Add("click");
+            Engine.Input.BindKey(GameKey.Space, button);
+        }
+
+        public Engine Engine { get; }
+        public List<string> Events { get; } = [];
+        public KeyTracker Keys { get; } = new();
+        public ScriptedKeyboard Keyboard { get; } = new();
+
+        public void Frame(KeyboardKey[] pressed, KeyboardKey[] held)
+        {
+            Keyboard.Frame(pressed, held);
+            Keys.Read(Keyboard, Engine.Input);
+            Engine.Frame(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void A_tap_shorter_than_a_frame_arrives_as_a_press_and_a_release()
+    {
+        var scene = new Scene();
+        scene.Frame([KeyboardKey.Space], []);
+        Assert.Equal(["down", "up", "click"], scene.Events);
+    }
+
+    [Fact]
+    public void A_held_key_presses_once_and_releases_when_it_is_let_go()
+    {
+        var scene = new Scene();
+        scene.Frame([KeyboardKey.Space], [KeyboardKey.Space]);
+        scene.Frame([], [KeyboardKey.Space]);
+        scene.Frame([], [KeyboardKey.Space]);
+        Assert.Equal(["down"], scene.Events);
+        scene.Frame([], []);
+        Assert.Equal(["down", "up", "click"], scene.Events);
+    }
+
+    [Fact]
+    public void Let_go_and_pressed_again_between_two_frames_counts_as_two_presses()
+    {
+        var scene = new Scene();
+        scene.Frame([KeyboardKey.Space], [KeyboardKey.Space]);
+        scene.Frame([KeyboardKey.Space], [KeyboardKey.Space]);
+        scene.Frame([], []);
+        Assert.Equal(["down", "up", "click", "down", "up", "click"], scene.Events);
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_use_are_ignored()
+    {
+        var scene = new Scene();
+        scene.Frame([KeyboardKey.A, KeyboardKey.Enter], [KeyboardKey.A]);
+        scene.Frame([], []);
+        Assert.Empty(scene.Events);
+    }
+}

@@ -1,0 +1,37 @@
+using Velcaro.Desktop.Window;
+
+namespace Velcaro.Desktop.Tests.Window;
+
+public sealed class FrameStatsTests
+{
+    [Theory]
+    [InlineData(50.0, 3.0)]
+    [InlineData(99.0, 5.0)]
+    [InlineData(100.0, 5.0)]
+    [InlineData(1.0, 1.0)]
+    [InlineData(0.0, 1.0)]
+    public void Percentiles_take_the_nearest_rank(double percent, double expected) =>
+        Assert.Equal(expected, FrameStats.Percentile([5.0, 1.0, 4.0, 2.0, 3.0], percent));
+
+    [Fact]
+    public void The_report_counts_every_frame_and_keeps_the_largest_allocation()
+    {
+        var stats = new FrameStats(capacity: 2);
+        stats.Record(16.0, 1.0, 0);
+        stats.Record(17.0, 2.0, 4096);
+        stats.Record(18.0, 3.0, 0);
+        var report = stats.Report();
+        Assert.Contains("frames: 3", report, StringComparison.Ordinal);
+        // The percentiles speak of the last two frames kept; the maximum and total of all three.
+        Assert.Contains("allocated bytes per frame: median 0, max 4096, total 4096", report, StringComparison.Ordinal);
+        Assert.Contains("frame time ms: median 17.000, p99 18.000", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_empty_run_reports_zeros()
+    {
+        var report = new FrameStats(10).Report();
+        Assert.Contains("frames: 0", report, StringComparison.Ordinal);
+        Assert.Contains("frame time ms: median 0.000, p99 0.000", report, StringComparison.Ordinal);
+    }
+}
