@@ -20,6 +20,25 @@ internal static class PreferencesFileReader
         {
             return values;
         }
+        var walExisted = File.Exists(path + "-wal");
+        var indexExisted = File.Exists(path + "-shm");
+        try
+        {
+            ReadChecked(path, values);
+        }
+        catch (StorageException)
+        {
+            // Reading a database in WAL mode, even read-only, may create its two companion files;
+            // a refused file is left alone with only what it had.
+            RemoveIfNew(path + "-wal", walExisted);
+            RemoveIfNew(path + "-shm", indexExisted);
+            throw;
+        }
+        return values;
+    }
+
+    private static void ReadChecked(string path, Dictionary<string, StoredPreference> values)
+    {
         var readOnly = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -49,7 +68,14 @@ internal static class PreferencesFileReader
             throw new StorageException(
                 $"cannot read the player's data in {path}: {exception.Message}; the file will not be overwritten", exception);
         }
-        return values;
+    }
+
+    private static void RemoveIfNew(string path, bool existedBefore)
+    {
+        if (!existedBefore && File.Exists(path))
+        {
+            File.Delete(path);
+        }
     }
 
     private static StorageException Damaged(string path, string reason, Exception? inner)
