@@ -5,4 +5,10 @@ public sealed record GameSettings
 {
     /// <summary>The time server asked once per start; null until the program knows it (the embedded server is still starting).</summary>
     public Uri? TimeServer { get; init; }
+
+    /// <summary>
+    /// The address of a time server that is still starting (the game's own copy), asked when
+    /// <see cref="TimeServer"/> is null; the request waits for it without holding up any frame.
+    /// </summary>
+    public Task<Uri>? StartingTimeServer { get; init; }
 }

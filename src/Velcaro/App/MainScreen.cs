@@ -27,11 +27,13 @@ public sealed class MainScreen
     {
         var kit = new SceneKit(engine, sprites);
         BuildRegistry(kit);
+        TimeServiceBuilder.Build(engine);
 
         var root = kit.Object("MainScreen", engine.Root, 0f, 0f, DesignWidth, DesignHeight);
         kit.Picture("Background", root, sprites.Background, 0f, 0f);
         var overlay = engine.CreateObject("Overlay");
         var top = TopBarBuilder.Build(kit, root, overlay);
+        var levelLine = LevelBarBuilder.Build(engine, root, sprites, new Vector3(ScreenLayout.LevelBarX, ScreenLayout.LevelBarY, 0f), overlay);
         var reels = ReelCabinetBuilder.Build(kit, root);
         var controls = ControlsBuilder.Build(kit, root);
         var flying = BuildFlyingSymbols(kit, root);
@@ -59,6 +61,7 @@ public sealed class MainScreen
             winningAudioSource = Sound(root, GameSounds.Win),
             goldLine = top.GoldLine,
             trophyLine = top.TrophyLine,
+            levelLine = levelLine,
             coinScript = top.CoinScript,
             bigWinComponent = bigWin,
             leftAnimatedCoin = flying[0],

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velcaro.Platform;
+using Velcaro.Rewards;
 
 namespace Velcaro.Slot;
 
@@ -202,6 +203,16 @@ public sealed partial class SlotMachine
 
     public void unableSpin() => isAbleToSpin = false;
 
-    /// <summary>The "coinsOver" event carries no time until the time server has answered once.</summary>
-    private Dictionary<string, object>? CoinsOverParameters() => null;
+    /// <summary>
+    /// "coinsOver" carries the seconds the player has played since the first server time; before
+    /// that answer (or with a stored start that does not read as a date) it carries nothing.
+    /// </summary>
+    private Dictionary<string, object>? CoinsOverParameters()
+    {
+        if (!TryReadStamp(Prefs.GetString(PlayerKeys.StartingDate), out var startingDate))
+        {
+            return null;
+        }
+        return new Dictionary<string, object> { ["seconds"] = (TimeService.Instance.GetTime() - startingDate).TotalSeconds };
+    }
 }

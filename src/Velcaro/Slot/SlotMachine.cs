@@ -64,6 +64,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
         }
         currentMultiplierIndex = Prefs.GetInt(PlayerKeys.CurrentMultiplierIndex);
         updateData();
+        updateTimeFromServer();
     }
 
     private void WireEvents()

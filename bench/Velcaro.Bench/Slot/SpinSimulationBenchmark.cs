@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using Velcaro.Platform;
+using Velcaro.Slot;
+
+namespace Velcaro.Bench.Slot;
+
+/// <summary>The cost of one simulated spin, with the simulator's generator and with the game's shared one.</summary>
+[MemoryDiagnoser]
+public class SpinSimulationBenchmark
+{
+    private const int SpinsPerInvoke = 1000;
+
+    private readonly PositionData[] rows = Constants.PayTable;
+    private XoshiroRandomSource fast = XoshiroRandomSource.FromOperatingSystem();
+    private SharedRandomSource shared = new();
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = SpinsPerInvoke)]
+    public long SpinWithFastGenerator()
+    {
+        long sum = 0;
+        for (var i = 0; i < SpinsPerInvoke; i++)
+        {
+            sum += SpinSimulation.RollAndGetReward(ref fast, rows);
+        }
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = SpinsPerInvoke)]
+    public long SpinWithSharedSource()
+    {
+        long sum = 0;
+        for (var i = 0; i < SpinsPerInvoke; i++)
+        {
+            sum += SpinSimulation.RollAndGetReward(ref shared, rows);
+        }
+        return sum;
+    }
+}

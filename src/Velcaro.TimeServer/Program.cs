@@ -1,0 +1,3 @@
+using Velcaro.TimeServer;
+
+await TimeServerApp.Build(args).RunAsync();

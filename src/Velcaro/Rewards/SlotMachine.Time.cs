@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text.Json;
+using Velcaro.Platform;
+using Velcaro.Rewards;
+
+namespace Velcaro.Slot;
+
+public sealed partial class SlotMachine
+{
+    private const string TimeServerPage = "time server";
+
+    private static readonly long EarliestServerMilliseconds =
+        (7 * TimeSpan.TicksPerDay - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+    private static readonly long LatestServerMilliseconds =
+        (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+
+    /// <summary>The time server's answer has been applied in this run.</summary>
+    public bool gotServerTime;
+
+    private readonly IHttpGet http = services.Http;
+
+    /// <summary>Asks the time server once; the answer, if any, arrives in a later frame.</summary>
+    public void updateTimeFromServer()
+    {
+        if (settings.TimeServer is { } address)
+        {
+            Engine.StartRoutine(GetRequest(address.AbsoluteUri));
+        }
+        else
+        {
+            Engine.StartRoutine(GetRequestWhenStarted());
+        }
+    }
+
+    /// <summary>Waits for the game's own server to listen, then asks it.</summary>
+    private IEnumerator<object?> GetRequestWhenStarted()
+    {
+        if (settings.StartingTimeServer is not { } starting)
+        {
+            log.Line(TimeServerPage + ": Error: no time server address is set");
+            yield break;
+        }
+        yield return new WaitForTask(starting);
+        if (!starting.IsCompletedSuccessfully)
+        {
+            log.Line(TimeServerPage + ": Error: " + FailureText(starting));
+            yield break;
+        }
+        using var request = GetRequest(starting.Result.AbsoluteUri);
+        while (request.MoveNext())
+        {
+            yield return request.Current;
+        }
+    }
+
+    /// <summary>One GET of the time server; a failure of any kind writes one log line and changes nothing.</summary>
+    public IEnumerator<object?> GetRequest(string uri)
+    {
+        var page = uri[(uri.LastIndexOf('/') + 1)..];
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var address))
+        {
+            log.Line(page + ": Error: not an absolute address");
+            yield break;
+        }
+        var request = http.GetAsync(address);
+        yield return new WaitForTask(request);
+        var result = request.IsCompletedSuccessfully ? request.Result : HttpGetResult.Failed(FailureText(request));
+        if (result.TransportFailed)
+        {
+            log.Line(page + ": Error: " + result.TransportError);
+            yield break;
+        }
+        if (result.Status is < 200 or > 299)
+        {
+            log.Line(page + ": Dropped answer: HTTP status " + result.Status.ToString(CultureInfo.InvariantCulture));
+            yield break;
+        }
+        if (ReadServerTime(result.Body) is not { } serverTime)
+        {
+            log.Line(page + ": Dropped answer: not a JSON object with a serverTime text");
+            yield break;
+        }
+        saveDateString(serverTime);
+    }
+
+    /// <summary>
+    /// Applies one answer of the time server: the clock takes the time, and the first answer ever
+    /// dates the player's start and makes the daily bonus and the gift due at once.
+    /// </summary>
+    public void saveDateString(string dateString)
+    {
+        if (!TryServerTime(dateString, out var serverTime, out var problem))
+        {
+            log.Line("Dropped server time: " + problem);
+            return;
+        }
+        TimeService.Instance.UpdateTime(serverTime);
+        if (Prefs.GetString(PlayerKeys.StartingDate) == "")
+        {
+            Prefs.SetString(PlayerKeys.StartingDate, Stamp(serverTime));
+        }
+        var weekBefore = serverTime.AddDays(-7);
+        if (Prefs.GetString(PlayerKeys.LastTimeGotDaily) == "")
+        {
+            Prefs.SetString(PlayerKeys.LastTimeGotDaily, Stamp(weekBefore));
+        }
+        if (Prefs.GetString(PlayerKeys.LastTimeGotGift) == "")
+        {
+            Prefs.SetString(PlayerKeys.LastTimeGotGift, Stamp(weekBefore));
+        }
+        gotServerTime = true;
+    }
+
+    private static string? ReadServerTime(string? body)
+    {
+        if (body is null)
+        {
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<ServerData>(body)?.serverTime;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The milliseconds since 1970 as a UTC time, checked before anything changes: the time and the
+    /// week before it must both be dates, so no later step can fail half-way through an answer.
+    /// </summary>
+    private static bool TryServerTime(string dateString, out DateTime serverTime, out string problem)
+    {
+        serverTime = default;
+        if (!long.TryParse(dateString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var milliseconds))
+        {
+            problem = "not a whole number of milliseconds";
+            return false;
+        }
+        if (milliseconds < EarliestServerMilliseconds || milliseconds > LatestServerMilliseconds)
+        {
+            problem = "outside the dates the game can count";
+            return false;
+        }
+        serverTime = new DateTime(DateTime.UnixEpoch.Ticks + milliseconds * TimeSpan.TicksPerMillisecond, DateTimeKind.Utc);
+        problem = "";
+        return true;
+    }
+
+    private static string FailureText(Task task) =>
+        task.Exception?.GetBaseException().Message ?? "the request was cancelled";
+
+    private static string Stamp(DateTime time) => time.ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A stored stamp that does not parse counts as missing.</summary>
+    private static bool TryReadStamp(string text, out DateTime time)
+    {
+        time = default;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary))
+        {
+            return false;
+        }
+        try
+        {
+            time = DateTime.FromBinary(binary);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+}

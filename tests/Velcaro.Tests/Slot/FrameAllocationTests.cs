@@ -1,0 +1,62 @@
+using Velcaro.Platform;
+using Velcaro.Tests.Support;
+
+namespace Velcaro.Tests.Slot;
+
+/// <summary>Steady frames of the real screen must not feed the garbage collector.</summary>
+public sealed class FrameAllocationTests
+{
+    private static long AllocatedOver(GameHarness game, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            game.Frame();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static GameHarness Warm()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString("hasInited", "true");
+        prefs.SetInt("coins", 100000);
+        prefs.SetInt("pityGivingTimes", 8);
+        // Silent doubles: the recording ones grow their lists, which is the test's memory, not the game's.
+        var game = new GameHarness(prefs, sound: new SilentSoundPlayer(), log: new DiscardingLog()).Started();
+        // One whole spin and one count-up first, so every clip, tween, delayed call and number format has been used once.
+        game.Machine.startRoll();
+        game.Run(8);
+        game.Machine.coinScript!.UpdateCoinsWithAnimation(game.Machine.coinScript.currentCoins + 5000);
+        game.Run(5);
+        return game;
+    }
+
+    private sealed class DiscardingLog : ILog
+    {
+        public void Line(string text) { }
+    }
+
+    [Fact]
+    public void An_idle_frame_allocates_nothing()
+    {
+        var game = Warm();
+
+        Assert.Equal(0, AllocatedOver(game, 600));
+    }
+
+    [Fact]
+    public void Frames_while_the_reels_spin_and_the_balance_counts_allocate_nothing()
+    {
+        var game = Warm();
+        game.Machine.startRoll();
+        game.Frame();
+
+        Assert.Equal(0, AllocatedOver(game, 200));
+
+        // Past the spin's end, whose booking writes to the store.
+        game.Run(3);
+        game.Machine.coinScript!.UpdateCoinsWithAnimation(game.Machine.coinScript.currentCoins + 50000);
+        Assert.Equal(0, AllocatedOver(game, 300));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Velcaro.App;
+using Velcaro.Platform;
+using Velcaro.Progression;
+using Velcaro.Rewards;
+using Velcaro.Slot;
+
+namespace Velcaro.Tests.Support;
+
+/// <summary>The real main screen on in-memory services, stepped frame by frame at a chosen rate.</summary>
+public sealed class GameHarness
+{
+    public const float Fps = 60f;
+
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        SpriteManager.ForgetInstance();
+        TimeService.ForgetInstance();
+        Preferences = preferences ?? new MemoryPreferences();
+        Random = random ?? new SharedRandomSource();
+        Engine = new Engine(Preferences, Random, sound ?? Sounds, MainScreen.DesignHeight);
+        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings()), Sprites);
+    }
+
+    public MemoryPreferences Preferences { get; }
+    public IRandomSource Random { get; }
+    public RecordingSoundPlayer Sounds { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingLog Log { get; } = new();
+    public ScriptedHttpGet Http { get; } = new();
+    public FixedDeviceClock Clock { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+    public GameSprites Sprites { get; } = new();
+    public Engine Engine { get; }
+    public MainScreen Screen { get; }
+    public SlotMachine Machine => Screen.Machine;
+
+    /// <summary>Runs the first frame, in which the screen starts up.</summary>
+    public GameHarness Started()
+    {
+        Frame();
+        return this;
+    }
+
+    public void Frame(float deltaTime = 1f / Fps) => Engine.Frame(deltaTime);
+
+    /// <summary>Steps whole frames at <paramref name="fps"/> until <paramref name="seconds"/> have passed.</summary>
+    public void Run(double seconds, float fps = Fps)
+    {
+        var frames = (int)Math.Round(seconds * fps);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(1f / fps);
+        }
+    }
+
+    /// <summary>A tap: pointer down on the button's centre in one frame, up in the next.</summary>
+    public void Press(Button button)
+    {
+        PointerDown(button);
+        PointerUp(button);
+    }
+
+    public void PointerDown(Button button)
+    {
+        Engine.Input.PointerDown(button.Owner.WorldPosition);
+        Frame();
+    }
+
+    public void PointerUp(Button button)
+    {
+        Engine.Input.PointerUp(button.Owner.WorldPosition);
+        Frame();
+    }
+
+    public void Key(GameKey key)
+    {
+        Engine.Input.KeyDown(key);
+        Frame();
+        Engine.Input.KeyUp(key);
+        Frame();
+    }
+
+    public Scroller[] Reels => [Machine.positionsLeftScroll!, Machine.positionsMiddleScroll!, Machine.positionsRightScroll!];
+
+    /// <summary>The three symbols on the pay line, left to right.</summary>
+    public eSexPosition[] PayLine => Reels.Select(r => r.WinningPosition).ToArray();
+
+    public static Vector2 Centre(ScreenObject screenObject) => screenObject.WorldPosition;
+}
