@@ -9,7 +9,7 @@ public static class BigWinBuilder
     public static BigWinComponent Build(SceneKit kit, ScreenObject root)
     {
         var sprites = kit.Sprites;
-        var banner = kit.Object("BigWin", root, 0f, ScreenLayout.CabinetY, sprites.BigWinBanner.Width, sprites.BigWinBanner.Height);
+        var banner = kit.Object("BigWin", root, 0f, ScreenLayout.ReelsY, sprites.BigWinBanner.Width, sprites.BigWinBanner.Height);
         kit.Picture("Backdrop", banner, sprites.BigWinBanner, 0f, 0f);
         var star1 = kit.Picture("Star1", banner, sprites.BigWinStar, 0f, 250f);
         var star2 = kit.Picture("Star2", banner, sprites.BigWinStar, -150f, 215f, 0.8f);

@@ -112,7 +112,7 @@ public sealed class MainScreen
         var images = new Image[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            images[i] = kit.Picture(names[i], root, kit.Sprites.Symbols[0], (i - 1) * ScreenLayout.ReelSpacing, ScreenLayout.CabinetY, 0.95f);
+            images[i] = kit.Picture(names[i], root, kit.Sprites.Symbols[0], (i - 1) * ScreenLayout.ReelSpacing, ScreenLayout.ReelsY, 0.95f);
             images[i].Hide();
         }
         return images;
@@ -126,7 +126,7 @@ public sealed class MainScreen
             .Add(ScreenClips.Spin())
             .Add(ScreenClips.Won())
             .Add(ScreenClips.ShowCoins())
-            .Add(ScreenClips.WonThree(ToCoinX(flying[0]), ToCoinX(flying[1]), ToCoinX(flying[2]), coin.Y - ScreenLayout.CabinetY));
+            .Add(ScreenClips.WonThree(ToCoinX(flying[0]), ToCoinX(flying[1]), ToCoinX(flying[2]), coin.Y - ScreenLayout.ReelsY));
     }
 
     private static SoundSource Sound(ScreenObject owner, string clip, bool loop = false) =>

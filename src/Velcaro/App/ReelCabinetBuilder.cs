@@ -20,21 +20,22 @@ public static class ReelCabinetBuilder
     {
         var sprites = kit.Sprites;
         var cabinet = kit.Picture("Cabinet", root, sprites.Cabinet, 0f, ScreenLayout.CabinetY).Owner;
-        var marquee = kit.Object("Marquee", cabinet, 0f, 372f, 600f, 90f);
+        var marquee = kit.Object("Marquee", cabinet, 0f, ScreenLayout.MarqueeY - ScreenLayout.CabinetY, 600f, 90f);
         var title = marquee.AddComponent(new Label { FontSize = 76f, Color = Palette.Gold, Outline = 5f });
         title.Text = "VELCARO";
         var gap = Scroller.GapFor(kit.Engine.ScreenHeight);
-        var left = BuildReel(kit, cabinet, "ReelLeft", -ScreenLayout.ReelSpacing, SideReelCells, gap);
-        var middle = BuildReel(kit, cabinet, "ReelMiddle", 0f, SideReelCells, gap);
-        var right = BuildReel(kit, cabinet, "ReelRight", ScreenLayout.ReelSpacing, RightReelCells, gap);
-        kit.Picture("PayLine", cabinet, sprites.PayLine, 0f, 0f);
+        var reelsY = ScreenLayout.ReelsY - ScreenLayout.CabinetY;
+        var left = BuildReel(kit, cabinet, "ReelLeft", -ScreenLayout.ReelSpacing, reelsY, SideReelCells, gap);
+        var middle = BuildReel(kit, cabinet, "ReelMiddle", 0f, reelsY, SideReelCells, gap);
+        var right = BuildReel(kit, cabinet, "ReelRight", ScreenLayout.ReelSpacing, reelsY, RightReelCells, gap);
+        kit.Picture("PayLine", cabinet, sprites.PayLine, 0f, reelsY);
         return new Parts(left, middle, right);
     }
 
-    private static Reel BuildReel(SceneKit kit, ScreenObject cabinet, string name, float x, int cells, float gap)
+    private static Reel BuildReel(SceneKit kit, ScreenObject cabinet, string name, float x, float y, int cells, float gap)
     {
         var sprites = kit.Sprites;
-        var window = kit.Picture(name, cabinet, sprites.ReelWindow, x, 0f).Owner;
+        var window = kit.Picture(name, cabinet, sprites.ReelWindow, x, y).Owner;
         window.Size = new Vector2(sprites.ReelWindow.Width, ScreenLayout.RowHeight * 3f);
         window.AddComponent(new ClipRect());
         // The reel's own space measures rows in the game's gap; this scale brings a gap to one row on the canvas.

@@ -12,6 +12,9 @@ public static class ScreenLayout
     public const float LevelBarX = 262f, LevelBarY = 856f;
 
     public const float CabinetY = 215f;
+    /// <summary>The reels sit a little low in the cabinet, leaving its top band to the marquee.</summary>
+    public const float ReelsY = CabinetY - 32f;
+    public const float MarqueeY = CabinetY + 338f;
     public const float ReelSpacing = 320f;
     /// <summary>Height of one reel row on the canvas; three rows fill a reel window.</summary>
     public const float RowHeight = 215f;

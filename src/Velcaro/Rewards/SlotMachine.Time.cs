@@ -97,16 +97,16 @@ public sealed partial class SlotMachine
         TimeService.Instance.UpdateTime(serverTime);
         if (Prefs.GetString(PlayerKeys.StartingDate) == "")
         {
-            Prefs.SetString(PlayerKeys.StartingDate, Stamp(serverTime));
+            Prefs.SetStamp(PlayerKeys.StartingDate, serverTime);
         }
         var weekBefore = serverTime.AddDays(-7);
         if (Prefs.GetString(PlayerKeys.LastTimeGotDaily) == "")
         {
-            Prefs.SetString(PlayerKeys.LastTimeGotDaily, Stamp(weekBefore));
+            Prefs.SetStamp(PlayerKeys.LastTimeGotDaily, weekBefore);
         }
         if (Prefs.GetString(PlayerKeys.LastTimeGotGift) == "")
         {
-            Prefs.SetString(PlayerKeys.LastTimeGotGift, Stamp(weekBefore));
+            Prefs.SetStamp(PlayerKeys.LastTimeGotGift, weekBefore);
         }
         gotServerTime = true;
     }
@@ -151,25 +151,4 @@ public sealed partial class SlotMachine
 
     private static string FailureText(Task task) =>
         task.Exception?.GetBaseException().Message ?? "the request was cancelled";
-
-    private static string Stamp(DateTime time) => time.ToBinary().ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A stored stamp that does not parse counts as missing.</summary>
-    private static bool TryReadStamp(string text, out DateTime time)
-    {
-        time = default;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary))
-        {
-            return false;
-        }
-        try
-        {
-            time = DateTime.FromBinary(binary);
-            return true;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
 }

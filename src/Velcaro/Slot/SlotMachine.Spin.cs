@@ -209,7 +209,7 @@ public sealed partial class SlotMachine
     /// </summary>
     private Dictionary<string, object>? CoinsOverParameters()
     {
-        if (!TryReadStamp(Prefs.GetString(PlayerKeys.StartingDate), out var startingDate))
+        if (!TickStamp.TryParse(Prefs.GetString(PlayerKeys.StartingDate), out var startingDate))
         {
             return null;
         }

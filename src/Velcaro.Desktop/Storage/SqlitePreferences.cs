@@ -1,0 +1,204 @@
+using Microsoft.Data.Sqlite;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Storage;
+
+/// <summary>
+/// The player's preferences in prefs.db, an SQLite file other tools read. Reads come from a copy
+/// loaded at open; writes change that copy at once and wait until <see cref="Commit"/>, which the
+/// engine calls at the end of every frame and which writes them in one transaction: a frame's
+/// writes reach the file whole or not at all.
+/// </summary>
+public sealed class SqlitePreferences : IPreferences, IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    /// <summary>The table exactly as other tools expect it.</summary>
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS prefs (
+          key          TEXT PRIMARY KEY NOT NULL,
+          int_value    INTEGER,
+          string_value TEXT,
+          CHECK ((int_value IS NULL) <> (string_value IS NULL))
+        );
+        """;
+
+    private const string WriteNumber =
+        "INSERT INTO prefs (key, int_value, string_value) VALUES ($key, $value, NULL) " +
+        "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, string_value = NULL";
+
+    private const string WriteText =
+        "INSERT INTO prefs (key, int_value, string_value) VALUES ($key, NULL, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET int_value = NULL, string_value = excluded.string_value";
+
+    private readonly Dictionary<string, StoredPreference> values;
+    private readonly List<StoredPreference> pending = [];
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand numberWrite;
+    private readonly SqliteParameter numberKey;
+    private readonly SqliteParameter numberValue;
+    private readonly SqliteCommand textWrite;
+    private readonly SqliteParameter textKey;
+    private readonly SqliteParameter textValue;
+    private bool disposed;
+
+    private SqlitePreferences(string filePath, Dictionary<string, StoredPreference> values, SqliteConnection connection)
+    {
+        FilePath = filePath;
+        this.values = values;
+        this.connection = connection;
+        (numberWrite, numberKey, numberValue) = Prepare(connection, WriteNumber, SqliteType.Integer);
+        (textWrite, textKey, textValue) = Prepare(connection, WriteText, SqliteType.Text);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
+    /// that is damaged or not a database is refused with a <see cref="StorageException"/> and left as it is.
+    /// </summary>
+    public static SqlitePreferences Open(DataFolder folder)
+    {
+        var path = folder.FilePath(FileName);
+        var values = PreferencesFileReader.ReadExisting(path);
+        var readWrite = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(readWrite.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, Schema);
+            return new SqlitePreferences(path, values, connection);
+        }
+        catch (SqliteException exception)
+        {
+            connection.Dispose();
+            throw new StorageException($"cannot open the player's data in {path}: {exception.Message}", exception);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var value) && value.IsText ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Slot(key).SetNumber(value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Slot(key).SetText(value);
+    }
+
+    /// <summary>
+    /// Writes the keys changed since the last commit in one transaction. With nothing changed it does
+    /// nothing. When the file refuses the write the keys stay pending and a <see cref="StorageException"/> says why.
+    /// </summary>
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            numberWrite.Transaction = transaction;
+            textWrite.Transaction = transaction;
+            for (var i = 0; i < pending.Count; i++)
+            {
+                Write(pending[i]);
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException exception)
+        {
+            throw new StorageException($"cannot save the player's data in {FilePath}: {exception.Message}", exception);
+        }
+        for (var i = 0; i < pending.Count; i++)
+        {
+            pending[i].Pending = false;
+        }
+        pending.Clear();
+    }
+
+    /// <summary>Commits what is pending, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        try
+        {
+            Commit();
+        }
+        finally
+        {
+            disposed = true;
+            numberWrite.Dispose();
+            textWrite.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    private StoredPreference Slot(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!values.TryGetValue(key, out var value))
+        {
+            value = new StoredPreference(key);
+            values.Add(key, value);
+        }
+        if (!value.Pending)
+        {
+            value.Pending = true;
+            pending.Add(value);
+        }
+        return value;
+    }
+
+    private void Write(StoredPreference value)
+    {
+        if (value.IsText)
+        {
+            textKey.Value = value.Key;
+            textValue.Value = value.Text;
+            textWrite.ExecuteNonQuery();
+        }
+        else
+        {
+            numberKey.Value = value.Key;
+            numberValue.Value = value.Number;
+            numberWrite.ExecuteNonQuery();
+        }
+    }
+
+    private static (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) Prepare(
+        SqliteConnection connection, string text, SqliteType valueType)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = text;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var value = command.Parameters.Add("$value", valueType);
+        key.Value = string.Empty;
+        value.Value = valueType == SqliteType.Text ? string.Empty : 0;
+        command.Prepare();
+        return (command, key, value);
+    }
+
+    private static void Execute(SqliteConnection connection, string text)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = text;
+        command.ExecuteNonQuery();
+    }
+}

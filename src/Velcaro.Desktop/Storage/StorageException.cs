@@ -1,0 +1,18 @@
+namespace Velcaro.Desktop.Storage;
+
+/// <summary>
+/// The player's data folder or one of its files cannot be used. The message is written for the
+/// player: the program prints it and exits with a non-zero code.
+/// </summary>
+public sealed class StorageException : Exception
+{
+    public StorageException(string message)
+        : base(message)
+    {
+    }
+
+    public StorageException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+}

@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using Velcaro.Desktop.Storage;
+
+namespace Velcaro.Desktop.Tests.Storage;
+
+public class DataFolderTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void OpeningCreatesAMissingFolder()
+    {
+        var path = Path.Combine(temp.Path, "one", "two", "velcaro");
+
+        using var folder = DataFolder.Open(path);
+
+        Assert.True(Directory.Exists(path));
+        Assert.Equal(path, folder.Path);
+        Assert.Equal(Path.Combine(path, "prefs.db"), folder.FilePath("prefs.db"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData("/./")]
+    public void ASecondOpeningOfTheSameFolderIsRefused(string spelling)
+    {
+        using var first = DataFolder.Open(temp.Path);
+
+        var refused = Assert.Throws<StorageException>(() => DataFolder.Open(temp.Path + spelling));
+
+        Assert.Equal($"another Velcaro is already using {Path.GetFullPath(temp.Path + spelling)}", refused.Message);
+    }
+
+    [Fact]
+    public void TheFolderCanBeOpenedAgainOnceClosed()
+    {
+        DataFolder.Open(temp.Path).Dispose();
+
+        using var again = DataFolder.Open(temp.Path);
+
+        Assert.Equal(temp.Path, again.Path);
+    }
+
+    [Fact]
+    public void AFolderThatIsAFileIsRefusedClearly()
+    {
+        var path = temp.File("taken");
+        File.WriteAllText(path, "not a folder");
+
+        var refused = Assert.Throws<StorageException>(() => DataFolder.Open(path));
+
+        Assert.StartsWith($"cannot create the data folder {path}", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASecondGameStopsBeforeTouchingTheStore()
+    {
+        using (var folder = DataFolder.Open(temp.Path))
+        using (var store = SqlitePreferences.Open(folder))
+        {
+            store.SetInt("coins", 10000);
+        }
+        var before = SHA256.HashData(File.ReadAllBytes(temp.File("prefs.db")));
+        var filesBefore = FileNames();
+
+        using var first = DataFolder.Open(temp.Path);
+        using var second = StoreWriterProcess.Start(temp.Path, frames: 1);
+        var output = second.StandardOutput.ReadToEnd();
+        var errors = second.StandardError.ReadToEnd();
+        second.WaitForExit();
+
+        Assert.NotEqual(0, second.ExitCode);
+        Assert.Equal("", output);
+        Assert.Contains($"another Velcaro is already using {temp.Path}", errors, StringComparison.Ordinal);
+        Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(temp.File("prefs.db"))));
+        Assert.Equal(filesBefore, FileNames());
+    }
+
+    [Fact]
+    public void AGameThatWasKilledLeavesTheFolderFreeForTheNext()
+    {
+        using (var writer = StoreWriterProcess.Start(temp.Path))
+        {
+            writer.StandardOutput.ReadLine();
+            writer.Kill();
+            writer.WaitForExit();
+        }
+
+        using var next = DataFolder.Open(temp.Path);
+
+        Assert.Equal(temp.Path, next.Path);
+    }
+
+    private string[] FileNames() =>
+        [.. Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+}
