@@ -3,8 +3,8 @@ using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
-using Velcaro.Desktop.Logging;
 using Velcaro.Desktop.Rendering;
+using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
 using Velcaro.Platform;
@@ -12,9 +12,10 @@ using Velcaro.Platform;
 namespace Velcaro.Desktop;
 
 /// <summary>
-/// The one place that puts the game together on the desktop: the window, the painted pictures,
-/// fonts and sounds, the outside services, the engine and the main screen. It runs the frame loop
-/// and takes everything down in the reverse order.
+/// The one place that puts the game together on the desktop: the data folder and its store, log
+/// and analytics, the window, the painted pictures, fonts and sounds, the other outside services,
+/// the engine and the main screen. It runs the frame loop and takes everything down in the
+/// reverse order, committing the store before the window closes.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -27,14 +28,15 @@ internal sealed class DesktopGame : IDisposable
     private readonly SoundOutput sound;
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
-    private readonly MemoryPreferences preferences = new();
+    private readonly SqlitePreferences preferences;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly ILog log;
 
-    private DesktopGame(GameWindow window, PlayOptions options, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
     {
         this.window = window;
+        this.preferences = preferences;
         this.log = log;
         var fontPath = FontLocator.Find();
         if (fontPath is null)
@@ -50,7 +52,7 @@ internal sealed class DesktopGame : IDisposable
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(new RecordingAnalytics(), log, http, new SystemDeviceClock(), settings);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings);
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
         MainScreen.Build(engine, services, sprites);
@@ -62,27 +64,49 @@ internal sealed class DesktopGame : IDisposable
     /// <summary>Plays with <paramref name="options"/>; gives the process exit code.</summary>
     public static int Run(PlayOptions options)
     {
-        var log = new StandardErrorLog();
+        DataFolder folder;
         try
         {
-            Directory.CreateDirectory(options.DataDirectory);
+            folder = DataFolder.Open(options.DataDirectory);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (StorageException error)
         {
-            Console.Error.WriteLine($"velcaro: the data folder '{options.DataDirectory}' cannot be made: {error.Message}");
+            Console.Error.WriteLine($"velcaro: {error.Message}");
             return 1;
         }
+        using (folder)
+        {
+            using var log = new FileLog(folder, Console.Error, TimeProvider.System);
+            SqlitePreferences preferences;
+            try
+            {
+                preferences = SqlitePreferences.Open(folder);
+            }
+            catch (StorageException error)
+            {
+                log.Line(error.Message);
+                return 1;
+            }
+            using (preferences)
+            {
+                using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
+                return Run(options, preferences, analytics, log);
+            }
+        }
+    }
 
+    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    {
         using var stop = new StopSignal();
         var window = GameWindow.Open(out var failure);
         if (window is null)
         {
-            Console.Error.WriteLine($"velcaro: {failure}");
+            log.Line(failure!);
             return 1;
         }
         try
         {
-            using var game = new DesktopGame(window, options, log);
+            using var game = new DesktopGame(window, options, preferences, analytics, log);
             game.Play(options, stop);
             return 0;
         }
@@ -95,8 +119,15 @@ internal sealed class DesktopGame : IDisposable
     private void Play(PlayOptions options, StopSignal stop)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        new FrameLoop(window, engine, renderer, sound, stop).Run(options.Frames, stats);
-        preferences.Commit();
+        new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats);
+        try
+        {
+            preferences.Commit();
+        }
+        catch (StorageException error)
+        {
+            log.Line(error.Message);
+        }
         if (options.ScreenshotPath is { } path)
         {
             WriteScreenshot(path);

@@ -1,3 +1,4 @@
+using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 
 namespace Velcaro.Desktop.CommandLine;
@@ -5,7 +6,7 @@ namespace Velcaro.Desktop.CommandLine;
 /// <summary>Reads the options of a normal game start; a mistake stops with a <see cref="CommandLineException"/>.</summary>
 internal static class PlayOptionsParser
 {
-    public const string DataDirFolderName = "velcaro";
+    public const string DataDirFolderName = DataFolderResolver.FolderName;
 
     /// <param name="args">The arguments after the program name.</param>
     /// <param name="environment">Reads an environment setting, null when unset.</param>
@@ -92,17 +93,14 @@ internal static class PlayOptionsParser
 
     private static string DefaultDataDirectory(Func<string, string?> environment, string localAppData)
     {
-        var fromEnvironment = environment(EnvironmentSettings.DataDirectory);
-        if (!string.IsNullOrEmpty(fromEnvironment))
+        try
         {
-            return ParseDirectory(fromEnvironment);
+            return ParseDirectory(DataFolderResolver.Resolve(null, environment(EnvironmentSettings.DataDirectory), localAppData));
         }
-        if (string.IsNullOrEmpty(localAppData))
+        catch (StorageException error)
         {
-            throw new CommandLineException(
-                $"No local application data folder is known for this user; pass --data-dir DIR or set {EnvironmentSettings.DataDirectory}.");
+            throw new CommandLineException(error.Message);
         }
-        return Path.Combine(localAppData, DataDirFolderName);
     }
 
     private static string ParseDirectory(string value)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Input;
 using Velcaro.Desktop.Rendering;
+using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Window;
@@ -13,7 +14,7 @@ namespace Velcaro.Desktop.Window;
 /// when the window's close button is pressed, a stop signal arrives or the frame limit is reached,
 /// and returns to its caller so the store can be committed and the window closed.
 /// </summary>
-internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop)
+internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop, ILog log)
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -21,6 +22,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private readonly KeyTracker keys = new();
     private readonly PointerTracker pointer = new();
     private readonly RaylibKeyboard keyboard = new();
+    private string? lastStoreFailure;
 
     public void Run(int? frameLimit, FrameStats? stats)
     {
@@ -37,7 +39,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             var letterbox = window.Letterbox;
             keys.Read(keyboard, engine.Input);
             pointer.Read(letterbox, engine.Input);
-            engine.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
+            RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
             sound.Update();
 
             window.BeginCanvas();
@@ -53,6 +55,28 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
                 Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             last = now;
+        }
+    }
+
+    /// <summary>
+    /// One engine frame. The store's commit comes last in it; when the file refuses a write the
+    /// frame's other work is done, the writes stay pending for the next frame, and the log says so
+    /// once per kind of failure.
+    /// </summary>
+    private void RunFrame(float deltaTime)
+    {
+        try
+        {
+            engine.Frame(deltaTime);
+            lastStoreFailure = null;
+        }
+        catch (StorageException error)
+        {
+            if (error.Message != lastStoreFailure)
+            {
+                lastStoreFailure = error.Message;
+                log.Line(error.Message);
+            }
         }
     }
 }

@@ -89,13 +89,28 @@ public sealed class GameRun : IDisposable
             if (id is not null)
             {
                 window = id;
-                // The first frames come after the pictures are painted; give them time to show.
-                Thread.Sleep(1500);
+                WaitForFirstFrames(watch, limit ?? TimeSpan.FromSeconds(60));
                 return id;
             }
             Thread.Sleep(200);
         }
         throw new TimeoutException($"No window named Velcaro appeared: {Error}");
+    }
+
+    /// <summary>The window opens before the pictures are painted; the game is ready once it shows a full picture.</summary>
+    private void WaitForFirstFrames(Stopwatch watch, TimeSpan limit)
+    {
+        while (watch.Elapsed < limit)
+        {
+            if (PictureChecks.DistinctColours(CaptureWindow(), 4) > 300)
+            {
+                // A few frames more, so animations that start with the screen have begun.
+                Thread.Sleep(500);
+                return;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"The window never showed the game: {Error}");
     }
 
     /// <summary>Where the window is on the screen and how big it is, in screen pixels.</summary>
