@@ -17,6 +17,8 @@ internal sealed class FrameStats(int capacity)
     private long frames;
     private long totalBytes;
     private long maxBytes;
+    private long allocatingFrames;
+    private long lastAllocatingFrame = -1;
 
     public long Frames => frames;
 
@@ -26,6 +28,11 @@ internal sealed class FrameStats(int capacity)
         frameMilliseconds[slot] = frameMs;
         workMilliseconds[slot] = workMs;
         allocatedBytes[slot] = bytes;
+        if (bytes > 0)
+        {
+            allocatingFrames++;
+            lastAllocatingFrame = frames;
+        }
         frames++;
         totalBytes += bytes;
         maxBytes = Math.Max(maxBytes, bytes);
@@ -60,6 +67,8 @@ internal sealed class FrameStats(int capacity)
         text.AppendLine(invariant, $"frame time ms: median {Percentile(frameTimes, 50):0.000}, p99 {Percentile(frameTimes, 99):0.000}");
         text.AppendLine(invariant, $"game work ms: median {Percentile(workTimes, 50):0.000}, p99 {Percentile(workTimes, 99):0.000}");
         text.AppendLine(invariant, $"allocated bytes per frame: median {Percentile(bytes, 50):0}, max {maxBytes}, total {totalBytes}");
+        var last = lastAllocatingFrame >= 0 ? string.Create(invariant, $", the last one frame {lastAllocatingFrame + 1}") : "";
+        text.AppendLine(invariant, $"frames that allocated: {allocatingFrames}{last}");
         text.AppendLine(invariant,
             $"gc collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
         return text.ToString();

@@ -25,6 +25,7 @@ public sealed class FrameStatsTests
         // The percentiles speak of the last two frames kept; the maximum and total of all three.
         Assert.Contains("allocated bytes per frame: median 0, max 4096, total 4096", report, StringComparison.Ordinal);
         Assert.Contains("frame time ms: median 17.000, p99 18.000", report, StringComparison.Ordinal);
+        Assert.Contains("frames that allocated: 1, the last one frame 2", report, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -33,5 +34,6 @@ public sealed class FrameStatsTests
         var report = new FrameStats(10).Report();
         Assert.Contains("frames: 0", report, StringComparison.Ordinal);
         Assert.Contains("frame time ms: median 0.000, p99 0.000", report, StringComparison.Ordinal);
+        Assert.Contains("frames that allocated: 0", report, StringComparison.Ordinal);
     }
 }

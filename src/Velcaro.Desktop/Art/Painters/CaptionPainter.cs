@@ -35,32 +35,38 @@ internal sealed class CaptionPainter : IPainterFamily
         LetteringStyle.Gold(glow).Paint(canvas, letters);
     }
 
-    /// <summary>A burst of gold light behind a violet ribbon with folded tails and gold edges.</summary>
+    /// <summary>
+    /// A burst of gold light behind the diamond (above the middle) and a violet ribbon with folded
+    /// tails and gold edges low down, where the caption sits.
+    /// </summary>
     private static void Banner(PixelCanvas canvas)
     {
-        var c = canvas.Centre;
-        var light = new RadialGradient(c, new Vector2(canvas.Width * 0.5f, canvas.Height * 0.5f), new GradientStops(
+        var burst = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.375f);
+        var lightRadii = new Vector2(canvas.Width * 0.49f, canvas.Height * 0.4f);
+        var light = new RadialGradient(burst, lightRadii, new GradientStops(
             (0f, Colours.Hex("#fff2b0", 0.9f)), (0.35f, Colours.Hex("#ffc531", 0.55f)), (1f, Colours.Hex("#ff8a00", 0f))));
-        canvas.Soft(new Sunburst(c, 16, 0.42f, canvas.Width * 0.5f), light, 6f);
-        canvas.Fill(new Ellipse(c, new Vector2(canvas.Width * 0.42f, canvas.Height * 0.38f)), new RadialGradient(c, new Vector2(canvas.Width * 0.42f, canvas.Height * 0.38f),
-            new GradientStops((0f, Colours.Hex("#fff6d0", 0.55f)), (1f, Colours.Hex("#ffd84a", 0f)))));
+        canvas.Soft(new Sunburst(burst, 16, 0.42f, canvas.Width * 0.5f), light, 6f);
+        canvas.Fill(new Ellipse(burst, lightRadii * 0.8f), new RadialGradient(burst, lightRadii * 0.8f,
+            new GradientStops((0f, Colours.Hex("#fff6d0", 0.6f)), (1f, Colours.Hex("#ffd84a", 0f)))));
 
-        var ribbonTop = c.Y - 96f;
-        var ribbonBottom = c.Y + 96f;
+        var middle = canvas.Height * 0.714f;
+        var ribbonTop = middle - 92f;
+        var ribbonBottom = middle + 92f;
+        var c = new Vector2(canvas.Width * 0.5f, middle);
         foreach (var side in (float[])[-1f, 1f])
         {
             var inner = c.X + side * 380f;
             var outer = c.X + side * 460f;
             var tail = new Polygon(
-                new Vector2(inner, ribbonTop + 34), new Vector2(outer, ribbonTop + 34), new Vector2(outer - side * 36f, c.Y + 30),
-                new Vector2(outer, ribbonBottom + 26), new Vector2(inner, ribbonBottom + 26));
+                new Vector2(inner, ribbonTop + 30), new Vector2(outer, ribbonTop + 30), new Vector2(outer - side * 36f, middle + 28),
+                new Vector2(outer, ribbonBottom + 24), new Vector2(inner, ribbonBottom + 24));
             Finishes.DropShadow(canvas, tail, 6f, 8f, 0.5f);
-            canvas.Fill(tail, LinearGradient.Vertical(ribbonTop + 34, ribbonBottom + 26, Colours.Hex("#7a2bd0"), Colours.Hex("#3a0f7a")));
+            canvas.Fill(tail, LinearGradient.Vertical(ribbonTop + 30, ribbonBottom + 24, Colours.Hex("#7a2bd0"), Colours.Hex("#3a0f7a")));
             canvas.Fill(tail.Outline(3f), Palette.GoldDeep);
-            var fold = new Polygon(new Vector2(inner, ribbonBottom), new Vector2(inner + side * 40f, ribbonBottom), new Vector2(inner, ribbonBottom + 26));
+            var fold = new Polygon(new Vector2(inner, ribbonBottom), new Vector2(inner + side * 40f, ribbonBottom), new Vector2(inner, ribbonBottom + 24));
             canvas.Fill(fold, Colours.Hex("#1c0640"));
         }
-        var ribbon = new RoundedBox(c, new Vector2(420, 96), 18f);
+        var ribbon = new RoundedBox(c, new Vector2(420, 92), 18f);
         Finishes.DropShadow(canvas, ribbon, 8f, 12f, 0.6f);
         canvas.Fill(ribbon, Palette.GoldMetal(ribbonTop, ribbonBottom));
         var body = ribbon.Grow(-8f);
