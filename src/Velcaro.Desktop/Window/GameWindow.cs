@@ -28,13 +28,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
     public static GameWindow? Open(out string? failure)
     {
+        failure = DisplayProbe.WhyNoDisplay();
+        if (failure is not null)
+        {
+            failure = "The game window cannot be opened: " + failure;
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            failure = "The game window could not be opened (no display? DISPLAY is "
-                + (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display ? $"'{display}')." : "not set).");
+            failure = "The game window could not be opened.";
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

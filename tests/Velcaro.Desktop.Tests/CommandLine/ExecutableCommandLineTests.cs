@@ -28,4 +28,20 @@ public sealed class ExecutableCommandLineTests
         Assert.StartsWith("velcaro: ", error, StringComparison.Ordinal);
         Assert.Equal("", output);
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_code_1()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velcaro-nodisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exitCode, _, error) = GameExecutable.RunToEnd("--data-dir", folder, "--frames", "1");
+            Assert.Equal(1, exitCode);
+            Assert.Contains("DISPLAY is not set", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
