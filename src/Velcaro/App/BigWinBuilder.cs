@@ -6,10 +6,14 @@ namespace Velcaro.App;
 /// <summary>The banner of a three-of-a-kind, over the reels: caption, diamond and up to five stars.</summary>
 public static class BigWinBuilder
 {
+    private const float BannerRise = 250f;
+
     public static BigWinComponent Build(SceneKit kit, ScreenObject root)
     {
         var sprites = kit.Sprites;
-        var banner = kit.Object("BigWin", root, 0f, ScreenLayout.ReelsY, sprites.BigWinBanner.Width, sprites.BigWinBanner.Height);
+        // Over the top row, so the lit pay line stays in sight under it.
+        var banner = kit.Object("BigWin", root, 0f, ScreenLayout.ReelsY + BannerRise, sprites.BigWinBanner.Width, sprites.BigWinBanner.Height);
+        banner.Scale = new System.Numerics.Vector2(0.86f);
         kit.Picture("Backdrop", banner, sprites.BigWinBanner, 0f, 0f);
         var star1 = kit.Picture("Star1", banner, sprites.BigWinStar, 0f, 250f);
         var star2 = kit.Picture("Star2", banner, sprites.BigWinStar, -150f, 215f, 0.8f);
