@@ -159,8 +159,19 @@ public sealed class GameRun : IDisposable
     public PngPicture CaptureWindow()
     {
         var path = Path.Combine(Folder, $"window-{Guid.NewGuid():N}.png");
-        Tools.Run("import", display.Variables, "-window", WaitForWindow(), "-depth", "8", "PNG24:" + path);
-        return PngPicture.Load(path);
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Tools.Run("import", display.Variables, "-window", WaitForWindow(), "-depth", "8", "PNG24:" + path);
+                return PngPicture.Load(path);
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+                // The X server refuses a read while the window is being resized or mapped; it passes.
+                Thread.Sleep(300);
+            }
+        }
     }
 
     /// <summary>Asks the game to stop as a service manager does, and gives its exit code.</summary>
