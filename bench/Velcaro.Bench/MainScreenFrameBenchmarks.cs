@@ -77,5 +77,6 @@ public class MainScreenFrameBenchmarks
     private sealed class DiscardingLog : ILog
     {
         public void Line(string text) { }
+        public void Debug(string text) { }
     }
 }

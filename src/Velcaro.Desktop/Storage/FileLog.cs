@@ -4,7 +4,10 @@ using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Storage;
 
-/// <summary>The debug log: each line, stamped with the UTC time, to standard error and to velcaro.log in the data folder.</summary>
+/// <summary>
+/// The game's log: each line, stamped with the UTC time, to standard error and to velcaro.log in the
+/// data folder. Trace lines go to the file only, stamped into a buffer of the log's own.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const string FileName = "velcaro.log";
@@ -13,6 +16,7 @@ public sealed class FileLog : ILog, IDisposable
     private readonly StreamWriter file;
     private readonly TextWriter standardError;
     private readonly TimeProvider time;
+    private readonly char[] stamp = new char[32];
 
     public FileLog(DataFolder folder, TextWriter standardError, TimeProvider time)
     {
@@ -31,6 +35,17 @@ public sealed class FileLog : ILog, IDisposable
         {
             standardError.WriteLine(line);
             file.WriteLine(line);
+            file.Flush();
+        }
+    }
+
+    public void Debug(string text)
+    {
+        lock (gate)
+        {
+            time.GetUtcNow().UtcDateTime.TryFormat(stamp, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
+            file.Write(stamp.AsSpan(0, written));
+            file.WriteLine(text);
             file.Flush();
         }
     }

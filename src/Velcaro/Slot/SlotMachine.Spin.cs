@@ -31,7 +31,7 @@ public sealed partial class SlotMachine
         startRollCall = startRoll;
         stopSoundCall = playScrollStopSound;
         spinEndedCall = handleSpinEnded;
-        logCircleMove = () => log.Line(CircleMoveCompleted);
+        logCircleMove = () => log.Debug(CircleMoveCompleted);
         leftMotion = Motion(scrollerLeft, scrollerLeftEnd, "Left");
         middleMotion = Motion(scrollerMiddle, scrollerMiddleEnd, "Middle");
         rightMotion = Motion(scrollerRight, scrollerRightEnd, "Right");

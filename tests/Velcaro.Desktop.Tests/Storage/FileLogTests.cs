@@ -45,4 +45,28 @@ public class FileLogTests : IDisposable
             ["2025-05-01T08:00:00.000Z run 0", "2025-05-01T08:00:00.000Z run 1"],
             File.ReadAllLines(temp.File("velcaro.log")));
     }
+
+    [Fact]
+    public void TraceLinesGoToTheLogFileOnlyAndAllocateNothingOnceWarm()
+    {
+        var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 1, 500, TimeSpan.Zero));
+        var standardError = new StringWriter();
+        using var folder = DataFolder.Open(temp.Path);
+        using var log = new FileLog(folder, standardError, clock);
+        log.Debug("reel settled");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            log.Debug("reel settled");
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("", standardError.ToString());
+        using var reader = new StreamReader(new FileStream(temp.File("velcaro.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(51, lines.Length);
+        Assert.All(lines, line => Assert.Equal("2025-05-01T08:00:01.500Z reel settled", line));
+    }
 }

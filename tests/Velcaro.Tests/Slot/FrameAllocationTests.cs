@@ -35,6 +35,7 @@ public sealed class FrameAllocationTests
     private sealed class DiscardingLog : ILog
     {
         public void Line(string text) { }
+        public void Debug(string text) { }
     }
 
     [Fact]
