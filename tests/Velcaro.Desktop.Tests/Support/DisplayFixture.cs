@@ -19,38 +19,27 @@ public sealed class DisplayFixture : IDisposable
             return;
         }
         var server = Tools.Find("Xvfb") ?? throw new InvalidOperationException(DisplayFactAttribute.NoDisplay);
-        for (var number = 90; number < 190; number++)
+        // Xvfb picks a free display number itself and writes it to the given descriptor, so two
+        // test runs on one machine never share, or take down, each other's display.
+        var startInfo = new ProcessStartInfo(server) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            var start = new ProcessStartInfo(server) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in (string[])[$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
-            {
-                start.ArgumentList.Add(argument);
-            }
-            var process = Process.Start(start)!;
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                xvfb = process;
-                Display = $":{number}";
-                return;
-            }
+            startInfo.ArgumentList.Add(argument);
+        }
+        var process = Process.Start(startInfo)!;
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number) || process.HasExited)
+        {
             if (!process.HasExited)
             {
                 process.Kill();
             }
             process.Dispose();
+            throw new InvalidOperationException("Xvfb did not start a display.");
         }
-        throw new InvalidOperationException("No free display number for Xvfb was found.");
+        xvfb = process;
+        Display = $":{number}";
     }
 
     /// <summary>The DISPLAY value the game and the tools are given.</summary>
