@@ -16,14 +16,16 @@ public sealed class GameRun : IDisposable
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
 
     private readonly DisplayFixture display;
+    private readonly bool ownsFolder;
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly StringBuilder error = new();
     private string? window;
 
-    private GameRun(DisplayFixture display, string folder, IEnumerable<string> arguments)
+    private GameRun(DisplayFixture display, string folder, bool ownsFolder, IEnumerable<string> arguments)
     {
         this.display = display;
+        this.ownsFolder = ownsFolder;
         Folder = folder;
         var start = GameExecutable.Start(["--data-dir", DataDirectory, "--screenshot", ScreenshotPath, .. arguments]);
         start.Environment["DISPLAY"] = display.Display;
@@ -67,7 +69,17 @@ public sealed class GameRun : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "velcaro-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        return new GameRun(display, folder, arguments);
+        return new GameRun(display, folder, ownsFolder: true, arguments);
+    }
+
+    /// <summary>
+    /// Starts the game on a folder the caller keeps (its data folder is <c>data</c> inside it), so
+    /// several runs in turn play on one player's files; the folder outlives this run.
+    /// </summary>
+    public static GameRun StartIn(DisplayFixture display, string folder, params string[] arguments)
+    {
+        Directory.CreateDirectory(folder);
+        return new GameRun(display, folder, ownsFolder: false, arguments);
     }
 
     /// <summary>The game window's id, once it is shown and has drawn a few frames.</summary>
@@ -228,6 +240,10 @@ public sealed class GameRun : IDisposable
             process.WaitForExit(10_000);
         }
         process.Dispose();
+        if (!ownsFolder)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(Folder, recursive: true);

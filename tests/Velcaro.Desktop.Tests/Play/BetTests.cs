@@ -1,0 +1,50 @@
+using System.Numerics;
+using Velcaro.App;
+using Velcaro.Desktop.Tests.Support;
+
+namespace Velcaro.Desktop.Tests.Play;
+
+/// <summary>Choosing the bet in the real window with the arrow keys and the maximum-bet button.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class BetTests(DisplayFixture display)
+{
+    private static readonly Vector2 MaxBetButton = new(ScreenLayout.MaxBetX, ScreenLayout.BetRowY);
+
+    [DisplayFact]
+    public void The_bet_keys_and_button_cycle_the_level_0_bets_report_each_choice_and_the_choice_outlives_a_restart()
+    {
+        using var files = new PlayerFiles();
+        using (var game = GameRun.StartIn(display, files.Folder))
+        {
+            game.WaitForWindow();
+            game.Tap("Up");
+            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1)));
+            game.Tap("Up");
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            // Up from the highest bet wraps to the lowest, and index 0 is written, not left as a missing key.
+            game.Tap("Up");
+            Assert.Equal(StoredValue.Of(0), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(0)));
+            game.Click(MaxBetButton);
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            game.Tap("Down");
+            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1)));
+            Assert.Equal(0, game.Terminate());
+        }
+        Assert.Equal(
+            ["increasedBet {\"bet\":150}", "increasedBet {\"bet\":250}", "increasedBet {\"bet\":100}", "maxBetClicked", "decreasedBet {\"bet\":150}"],
+            files.Analytics().Select(line => line.ToString()));
+        Assert.Equal(StoredValue.Of(1), files.Row("currentMultiplierIndex"));
+
+        // The next start picks up the stored bet 150: one step up from it is 250.
+        using (var game = GameRun.StartIn(display, files.Folder))
+        {
+            game.WaitForWindow();
+            game.Tap("Up");
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            Assert.Equal(0, game.Terminate());
+        }
+        Assert.Equal("increasedBet {\"bet\":250}", files.Analytics()[^1].ToString());
+        Assert.Equal(6, files.Analytics().Count);
+        Assert.Equal("ok", files.IntegrityCheck());
+    }
+}

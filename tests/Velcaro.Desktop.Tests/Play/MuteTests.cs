@@ -1,0 +1,41 @@
+using Velcaro.Desktop.Tests.Support;
+
+namespace Velcaro.Desktop.Tests.Play;
+
+/// <summary>The stored sound state of the real game: what M writes, and how a stored text is read at start.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class MuteTests(DisplayFixture display)
+{
+    [DisplayFact]
+    public void M_stores_True_and_then_False()
+    {
+        using var files = new PlayerFiles();
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+        game.Tap("m");
+        Assert.Equal(StoredValue.Of("True"), files.AwaitRow("isMuted", StoredValue.Of("True")));
+        game.Tap("m");
+        Assert.Equal(StoredValue.Of("False"), files.AwaitRow("isMuted", StoredValue.Of("False")));
+        Assert.Equal(0, game.Terminate());
+        Assert.Equal(StoredValue.Of("False"), files.Row("isMuted"));
+    }
+
+    [DisplayFact]
+    public void A_stored_lower_case_true_starts_with_the_sound_on()
+    {
+        using var files = new PlayerFiles();
+        files.Seed(("hasInited", "true"), ("coins", 10000), ("isMuted", "true"));
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+        var atStart = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        // From sound on, M mutes: had "true" counted as muted, it would store "False".
+        game.Tap("m");
+        var stored = files.AwaitRow("isMuted", StoredValue.Of("True"));
+        var afterM = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        Assert.Equal(0, game.Terminate());
+
+        Assert.True(atStart > 20, $"the mute button does not show the sound on at start ({atStart} red pixels of its cross)");
+        Assert.Equal(StoredValue.Of("True"), stored);
+        Assert.True(afterM < atStart / 4, $"the mute button still shows the sound on after M ({afterM} red pixels against {atStart})");
+    }
+}

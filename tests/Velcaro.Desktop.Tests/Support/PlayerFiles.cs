@@ -1,0 +1,167 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.Storage;
+using Velcaro.Desktop.Tests.Storage;
+
+namespace Velcaro.Desktop.Tests.Support;
+
+/// <summary>
+/// One player's folder for several runs of the game in turn, and the two files the game keeps in
+/// it, read as another tool would: prefs.db through a read-only connection of its own (also while
+/// the game runs, which the store's WAL journal allows) and analytics.jsonl line by line.
+/// </summary>
+public sealed class PlayerFiles : IDisposable
+{
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
+
+    public PlayerFiles()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "velcaro-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+    }
+
+    /// <summary>The folder given to <see cref="GameRun.StartIn"/>.</summary>
+    public string Folder { get; }
+
+    public string DataDirectory => Path.Combine(Folder, "data");
+    public string StorePath => Path.Combine(DataDirectory, SqlitePreferences.FileName);
+    public string AnalyticsPath => Path.Combine(DataDirectory, JsonLinesAnalytics.FileName);
+
+    /// <summary>Every row of prefs.db by key; none when the game has not made the file yet.</summary>
+    public SortedDictionary<string, StoredValue> Rows()
+    {
+        var rows = new SortedDictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (!File.Exists(StorePath))
+        {
+            return rows;
+        }
+        using var connection = StoreFile.OpenReadOnly(StorePath);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, string_value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows[reader.GetString(0)] = new StoredValue(reader.IsDBNull(1) ? null : reader.GetInt64(1), reader.IsDBNull(2) ? null : reader.GetString(2));
+        }
+        return rows;
+    }
+
+    public StoredValue? Row(string key) => Rows().TryGetValue(key, out var value) ? value : null;
+
+    public string IntegrityCheck() => StoreFile.Scalar(StorePath, "PRAGMA integrity_check");
+
+    /// <summary>Writes rows into prefs.db before a start, as a player's earlier runs would have left them.</summary>
+    public void Seed(params (string Key, object Value)[] rows)
+    {
+        using var connection = StoreFile.OpenReadWrite(StorePath);
+        using (var schema = connection.CreateCommand())
+        {
+            schema.CommandText = SqlitePreferences.Schema;
+            schema.ExecuteNonQuery();
+        }
+        foreach (var (key, value) in rows)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT OR REPLACE INTO prefs (key, int_value, string_value) VALUES ($key, $number, $text)";
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$number", value is int number ? number : DBNull.Value);
+            command.Parameters.AddWithValue("$text", value is string text ? text : DBNull.Value);
+            command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// Makes the file note every key the game writes from now on, whether or not the value changes:
+    /// triggers on the prefs table add the key to a table of the tests' own.
+    /// </summary>
+    public void RecordWrites()
+    {
+        using var connection = StoreFile.OpenReadWrite(StorePath);
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            CREATE TABLE IF NOT EXISTS recorded_writes (seq INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL);
+            CREATE TRIGGER IF NOT EXISTS record_insert AFTER INSERT ON prefs BEGIN INSERT INTO recorded_writes (key) VALUES (new.key); END;
+            CREATE TRIGGER IF NOT EXISTS record_update AFTER UPDATE ON prefs BEGIN INSERT INTO recorded_writes (key) VALUES (new.key); END;
+            DELETE FROM recorded_writes;
+            """;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The keys written since <see cref="RecordWrites"/>, in order, a key once for each write.</summary>
+    public IReadOnlyList<string> RecordedWrites()
+    {
+        using var connection = StoreFile.OpenReadOnly(StorePath);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM recorded_writes ORDER BY seq";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read())
+        {
+            keys.Add(reader.GetString(0));
+        }
+        return keys;
+    }
+
+    /// <summary>The events of analytics.jsonl in the order they were sent; none when the file is missing.</summary>
+    public IReadOnlyList<AnalyticsLine> Analytics()
+    {
+        if (!File.Exists(AnalyticsPath))
+        {
+            return [];
+        }
+        var lines = new List<AnalyticsLine>();
+        using var file = new FileStream(AnalyticsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var text = new StreamReader(file);
+        while (text.ReadLine() is { } line)
+        {
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            var json = JsonNode.Parse(line)!.AsObject();
+            lines.Add(new AnalyticsLine(json["name"]!.GetValue<string>(), json["parameters"] as JsonObject));
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// Reads with <paramref name="read"/> until <paramref name="done"/> holds or the time is up, and
+    /// gives the last reading, for the caller to assert on.
+    /// </summary>
+    public T Await<T>(Func<PlayerFiles, T> read, Func<T, bool> done, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                var value = read(this);
+                if (done(value) || watch.Elapsed > limit)
+                {
+                    return value;
+                }
+            }
+            catch (SqliteException) when (watch.Elapsed <= limit)
+            {
+                // The game may be creating the file or changing its journal; the next reading will do.
+            }
+            Thread.Sleep(PollInterval);
+        }
+    }
+
+    /// <summary>Waits until the key's row holds <paramref name="expected"/> and gives the row it last read.</summary>
+    public StoredValue? AwaitRow(string key, StoredValue expected, TimeSpan? limit = null) =>
+        Await(files => files.Row(key), row => row == expected, limit ?? TimeSpan.FromSeconds(10));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open by a dying process; the temporary folder is cleaned up later.
+        }
+    }
+}
