@@ -28,8 +28,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
     public static GameWindow? Open(out string? failure)
     {
-        failure = DisplayProbe.WhyNoDisplay();
-        if (failure is not null)
+        using var probe = DisplayProbe.Open(out failure);
+        if (probe is null)
         {
             failure = "The game window cannot be opened: " + failure;
             return null;
