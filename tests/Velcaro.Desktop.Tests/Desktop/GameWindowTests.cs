@@ -86,13 +86,13 @@ public sealed class GameWindowTests(DisplayFixture display)
         game.WaitForWindow();
         var mute = new Vector2(ScreenLayout.IconX(ScreenLayout.MuteSlot), ScreenLayout.IconRowY);
 
-        var soundOn = RedInMuteButton(game.CaptureWindow(), game, mute);
+        var soundOn = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
         game.Click(mute);
         Thread.Sleep(500);
-        var muted = RedInMuteButton(game.CaptureWindow(), game, mute);
+        var muted = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
         game.Tap("m");
         Thread.Sleep(500);
-        var soundOnAgain = RedInMuteButton(game.CaptureWindow(), game, mute);
+        var soundOnAgain = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
 
         // The crossed speaker (sound on) has a red cross; the speaker with waves (muted) has none.
         Assert.True(soundOn > 20, $"no red cross on the mute button at start ({soundOn} red pixels)");
@@ -119,13 +119,5 @@ public sealed class GameWindowTests(DisplayFixture display)
         Assert.Equal((900 - right - 1) * 40, PictureChecks.Count(picture, right + 1, 380, 900 - right - 1, 40, c => c.R < 20 && c.G < 20 && c.B < 30));
         Assert.True(PictureChecks.DistinctColours(picture, 2) > 500);
         Assert.Equal(0, game.Terminate());
-    }
-
-    private static int RedInMuteButton(PngPicture window, GameRun game, Vector2 centre)
-    {
-        var (x, y, _, _) = game.Geometry();
-        var (sx, sy) = game.ScreenPoint(centre);
-        var half = (int)(0.5f * 132f * window.Width / DesignCanvas.Width);
-        return PictureChecks.Count(window, sx - x - half, sy - y - half, 2 * half, 2 * half, c => c.R > 180 && c.G < 110 && c.B < 120);
     }
 }

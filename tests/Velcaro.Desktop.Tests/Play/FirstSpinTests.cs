@@ -49,7 +49,8 @@ public sealed class FirstSpinTests(DisplayFixture display)
 
         Assert.True(filledJustAfter > track.Width * track.Height / 50, $"the level bar shows no fill just after the spin ({filledJustAfter} pixels changed)");
         Assert.True(filledLater > filledJustAfter, $"the level bar did not go on filling ({filledJustAfter} then {filledLater} pixels changed)");
-        Assert.True(goldLater > captionArea / 8 && goldLater > 3 * goldBefore, $"no gold caption over the top row ({goldBefore} gold pixels before the spin, {goldLater} after, of {captionArea})");
+        // Gold symbols in the top row (lemon, bell, bar, seven) fill much less of the band than the caption does.
+        Assert.True(goldLater > captionArea / 3, $"no gold caption over the top row ({goldBefore} gold pixels before the spin, {goldLater} after, of {captionArea})");
         Assert.True(violetLater > captionArea / 8, $"no banner ribbon over the top row ({violetLater} violet pixels of {captionArea})");
 
         var rows = files.Rows();

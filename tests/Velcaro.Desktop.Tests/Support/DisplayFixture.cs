@@ -55,8 +55,14 @@ public sealed class DisplayFixture : IDisposable
         }
         if (!xvfb.HasExited)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            // Asked to stop, the server removes its lock file and socket; killed, it leaves them, and
+            // every run would take one more display number out of use.
+            Tools.Run("kill", null, "-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!xvfb.WaitForExit(5000))
+            {
+                xvfb.Kill();
+                xvfb.WaitForExit(5000);
+            }
         }
         xvfb.Dispose();
     }
