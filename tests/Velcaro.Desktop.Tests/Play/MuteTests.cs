@@ -31,7 +31,13 @@ public sealed class MuteTests(DisplayFixture display)
         // From sound on, M mutes: had "true" counted as muted, it would store "False".
         game.Tap("m");
         var stored = files.AwaitRow("isMuted", StoredValue.Of("True"));
+        // The row is committed at the end of the frame that changed the picture, before that frame is shown.
         var afterM = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        for (var tries = 0; tries < 15 && afterM >= atStart / 4; tries++)
+        {
+            Thread.Sleep(200);
+            afterM = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        }
         Assert.Equal(0, game.Terminate());
 
         Assert.True(atStart > 20, $"the mute button does not show the sound on at start ({atStart} red pixels of its cross)");
