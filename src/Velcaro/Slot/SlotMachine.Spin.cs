@@ -152,9 +152,7 @@ public sealed partial class SlotMachine
 
     public void moveRight() => moveScroll(rightMotion);
 
-    public void moveScroll(ScreenObject scrollToMove, ScreenObject scrollEndToMove, string type) =>
-        moveScroll(new ReelMotion(scrollToMove, scrollEndToMove, type));
-
+    /// <summary>Runs one reel: its main strip's chain of segments and its end strip's drop.</summary>
     private void moveScroll(ReelMotion? motion)
     {
         if (motion is null || positionsLeftScroll is null)

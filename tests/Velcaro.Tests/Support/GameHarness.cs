@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
@@ -86,6 +85,4 @@ public sealed class GameHarness
 
     /// <summary>The three symbols on the pay line, left to right.</summary>
     public eSexPosition[] PayLine => Reels.Select(r => r.WinningPosition).ToArray();
-
-    public static Vector2 Centre(ScreenObject screenObject) => screenObject.WorldPosition;
 }
