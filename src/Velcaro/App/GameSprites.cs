@@ -54,6 +54,11 @@ public sealed class GameSprites
     public Sprite WideButton { get; } = new("button.wide", 400, 130);
     public Sprite WideButtonGreen { get; } = new("button.wide.green", 400, 130);
     public Sprite CloseButton { get; } = new("button.close", 110, 110);
+    public Sprite GiftClosed { get; } = new("gift.closed", 360, 360);
+    public Sprite GiftOpen { get; } = new("gift.open", 360, 360);
+    public Sprite GiftRays { get; } = new("gift.rays", 600, 600);
+    public Sprite DailyCoins { get; } = new("daily.coins", 420, 300);
+    public Sprite Toast { get; } = new("toast", 940, 190);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -68,6 +73,7 @@ public sealed class GameSprites
             SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
+            GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,
         ];
         return named.Concat(Symbols);
     }

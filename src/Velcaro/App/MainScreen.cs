@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Platform;
 using Velcaro.Progression;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 
 namespace Velcaro.App;
@@ -45,6 +46,9 @@ public sealed class MainScreen
         // The overlay comes after the screen, so tooltips cover it; windows come last, over everything.
         overlay.SetParent(engine.Root);
         var windows = engine.CreateObject("Windows");
+        var toasts = engine.CreateObject("Toasts");
+        var rewards = RewardsBuilder.Build(kit, root, overlay, windows, toasts, services.DeviceClock);
+        toasts.AddComponent(new NotificationDelivery(services.Notifications, services.SystemNotifier, services.DeviceClock) { toast = rewards.Toast });
 
         var machine = new SlotMachine(services)
         {
@@ -75,6 +79,10 @@ public sealed class MainScreen
             winnings = controls.Winnings,
             multiplierText = controls.Bet,
             winningPercentageText = controls.ReturnPercentage,
+            dailyComponent = rewards.Daily,
+            dailyModal = rewards.DailyModal,
+            giftComponent = rewards.Gift,
+            giftModal = rewards.GiftModal,
         };
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);

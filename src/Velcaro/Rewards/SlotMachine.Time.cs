@@ -109,6 +109,8 @@ public sealed partial class SlotMachine
             Prefs.SetStamp(PlayerKeys.LastTimeGotGift, weekBefore);
         }
         gotServerTime = true;
+        Engine.Invoke(this, nameof(givePlayerDaily), DailyAfterServerSeconds, givePlayerDaily);
+        giftComponent?.UpdateNextGiftTime();
     }
 
     private static string? ReadServerTime(string? body)

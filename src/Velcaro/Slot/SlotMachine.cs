@@ -79,6 +79,8 @@ public sealed partial class SlotMachine(GameServices services) : Component
             rollButton.onLongPress += PlayAuto;
             rollButton.onReleased += StopAutoPlay;
         }
+        WireDaily();
+        WireGift();
     }
 
     private void InitialiseNewPlayer()
@@ -88,6 +90,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);
         Prefs.SetString(PlayerKeys.HasInited, "true");
+        sendNotifications();
     }
 
     /// <summary>Redraws the screen from the stored player state.</summary>
