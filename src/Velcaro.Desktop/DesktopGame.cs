@@ -3,6 +3,7 @@ using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
@@ -29,11 +30,12 @@ internal sealed class DesktopGame : IDisposable
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
     private readonly SqlitePreferences preferences;
+    private readonly DesktopNotifier notifier;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly ILog log;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -52,7 +54,8 @@ internal sealed class DesktopGame : IDisposable
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings);
+        notifier = DesktopNotifier.Start(log);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier);
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
         MainScreen.Build(engine, services, sprites);
@@ -78,6 +81,7 @@ internal sealed class DesktopGame : IDisposable
         {
             using var log = new FileLog(folder, Console.Error, TimeProvider.System);
             SqlitePreferences preferences;
+            SqliteNotificationSchedule schedule;
             try
             {
                 preferences = SqlitePreferences.Open(folder);
@@ -89,13 +93,22 @@ internal sealed class DesktopGame : IDisposable
             }
             using (preferences)
             {
+                try
+                {
+                    schedule = SqliteNotificationSchedule.Open(preferences);
+                }
+                catch (StorageException error)
+                {
+                    log.Line(error.Message);
+                    return 1;
+                }
                 using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
-                return Run(options, preferences, analytics, log);
+                return Run(options, preferences, schedule, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
     {
         using var stop = new StopSignal();
         var window = GameWindow.Open(out var failure);
@@ -106,7 +119,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, schedule, analytics, log);
             game.Play(options, stop);
             return 0;
         }
@@ -173,6 +186,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        notifier.Dispose();
         http.Dispose();
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();

@@ -1,4 +1,5 @@
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Simulation;
 
 namespace Velcaro.Desktop;
@@ -10,6 +11,8 @@ internal static class Program
     [
         new("simulate", "simulate --spins N", "simulate N spins and print the measured odds beside the exact ones",
             args => SimulateCommand.Run(args, Console.Out, Console.Error)),
+        new("reminders", "reminders [--deliver]", "list the notifications to come; deliver the due ones to the desktop",
+            args => RemindersCommand.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, LocalAppData())),
     ];
 
     private static int Main(string[] args)
@@ -35,7 +38,7 @@ internal static class Program
             options = PlayOptionsParser.Parse(
                 args,
                 Environment.GetEnvironmentVariable,
-                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+                LocalAppData());
         }
         catch (CommandLineException error)
         {
@@ -49,4 +52,7 @@ internal static class Program
         }
         return DesktopGame.Run(options);
     }
+
+    private static string LocalAppData() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 }

@@ -33,6 +33,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private readonly Dictionary<string, StoredPreference> values;
     private readonly List<StoredPreference> pending = [];
+    private readonly List<IStoreTable> tables = [];
     private readonly SqliteConnection connection;
     private readonly SqliteCommand numberWrite;
     private readonly SqliteParameter numberKey;
@@ -52,6 +53,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     public string FilePath { get; }
+
+    /// <summary>The store's connection, for the game's own tables beside prefs to create and read theirs.</summary>
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>Writes <paramref name="table"/>'s pending rows in every commit from now on.</summary>
+    internal void Carry(IStoreTable table) => tables.Add(table);
 
     /// <summary>
     /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
@@ -104,7 +111,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (pending.Count == 0)
+        if (pending.Count == 0 && !TablesPending())
         {
             return;
         }
@@ -117,6 +124,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 Write(pending[i]);
             }
+            for (var i = 0; i < tables.Count; i++)
+            {
+                if (tables[i].HasPending)
+                {
+                    tables[i].WritePending(transaction);
+                }
+            }
             transaction.Commit();
         }
         catch (SqliteException exception)
@@ -128,6 +142,22 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             pending[i].Pending = false;
         }
         pending.Clear();
+        for (var i = 0; i < tables.Count; i++)
+        {
+            tables[i].Committed();
+        }
+    }
+
+    private bool TablesPending()
+    {
+        for (var i = 0; i < tables.Count; i++)
+        {
+            if (tables[i].HasPending)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Commits what is pending, then closes the file.</summary>

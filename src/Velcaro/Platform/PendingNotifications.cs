@@ -30,6 +30,8 @@ public sealed class PendingNotifications
         waiting.Insert(at, notification);
     }
 
+    public void Remove(ScheduledNotification notification) => waiting.Remove(notification);
+
     /// <summary>Moves the notifications due at <paramref name="utcNow"/> to <paramref name="due"/>; gives how many.</summary>
     public int TakeDue(DateTime utcNow, List<ScheduledNotification> due)
     {

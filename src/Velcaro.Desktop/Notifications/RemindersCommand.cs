@@ -1,0 +1,117 @@
+using System.Globalization;
+using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Storage;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Notifications;
+
+/// <summary>
+/// "velcaro reminders [--deliver]": lists the notifications still to come with their times; with
+/// --deliver, shows the due ones through the desktop's notification service and marks them
+/// delivered, so a user timer calls the player back while the game is closed. While a game holds
+/// the data folder it does nothing: the game delivers them itself.
+/// </summary>
+internal static class RemindersCommand
+{
+    public const int Failed = 1;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, string localAppData)
+    {
+        var arguments = RemindersArguments.Parse(args);
+        if (arguments.Help)
+        {
+            output.WriteLine(RemindersArguments.Usage);
+            output.WriteLine("  --deliver        show the due notifications on the desktop and mark them delivered");
+            output.WriteLine("  --data-dir DIR   the player's data folder (default as for the game)");
+            return 0;
+        }
+        string dataDirectory;
+        try
+        {
+            dataDirectory = PlayOptionsParser.Parse(arguments.FolderOptions, environment, localAppData).DataDirectory;
+        }
+        catch (CommandLineException problem)
+        {
+            error.WriteLine($"velcaro reminders: {problem.Message}");
+            error.WriteLine(RemindersArguments.Usage);
+            return CommandLineException.ExitCode;
+        }
+        if (!File.Exists(Path.Combine(dataDirectory, SqlitePreferences.FileName)))
+        {
+            output.WriteLine($"No notifications are waiting: there is no saved game in {dataDirectory}.");
+            return 0;
+        }
+        try
+        {
+            using var folder = DataFolder.Open(dataDirectory);
+            using var store = SqlitePreferences.Open(folder);
+            var schedule = SqliteNotificationSchedule.Open(store);
+            return arguments.Deliver
+                ? Deliver(store, schedule, output, error).GetAwaiter().GetResult()
+                : List(schedule, output);
+        }
+        catch (StorageException problem) when (problem.FolderInUse)
+        {
+            output.WriteLine($"A game is running on {dataDirectory}; it delivers its notifications itself. Nothing was done.");
+            return 0;
+        }
+        catch (StorageException problem)
+        {
+            error.WriteLine($"velcaro reminders: {problem.Message}");
+            return Failed;
+        }
+    }
+
+    private static int List(SqliteNotificationSchedule schedule, TextWriter output)
+    {
+        var waiting = schedule.Waiting;
+        if (waiting.Count == 0)
+        {
+            output.WriteLine("No notifications are waiting.");
+            return 0;
+        }
+        var now = DateTime.UtcNow;
+        output.WriteLine($"{waiting.Count} notification{(waiting.Count == 1 ? "" : "s")} waiting:");
+        foreach (var notification in waiting)
+        {
+            var local = notification.FireTimeUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm zzz", CultureInfo.InvariantCulture);
+            var due = notification.FireTimeUtc <= now ? "  (due)" : "";
+            output.WriteLine($"  {local}  {notification.Channel,-8} {notification.Title}{due}");
+        }
+        return 0;
+    }
+
+    /// <summary>Each due notification is marked delivered and committed as soon as the service has shown it.</summary>
+    private static async Task<int> Deliver(SqlitePreferences store, SqliteNotificationSchedule schedule, TextWriter output, TextWriter error)
+    {
+        var now = DateTime.UtcNow;
+        var due = schedule.Waiting.Where(notification => notification.FireTimeUtc <= now).ToArray();
+        if (due.Length == 0)
+        {
+            output.WriteLine("Nothing is due.");
+            return 0;
+        }
+        if (FreedesktopNotifications.SessionAddress is not { } address)
+        {
+            error.WriteLine("velcaro reminders: there is no session bus, so the desktop cannot show notifications; nothing was delivered.");
+            return Failed;
+        }
+        try
+        {
+            using var service = await FreedesktopNotifications.ConnectAsync(address).ConfigureAwait(false);
+            foreach (var notification in due)
+            {
+                await service.NotifyAsync(notification.Title, notification.Text).ConfigureAwait(false);
+                schedule.MarkDelivered(notification, now);
+                store.Commit();
+                output.WriteLine($"Delivered: {notification.Title}");
+            }
+            return 0;
+        }
+        catch (Exception problem) when (problem is not StorageException)
+        {
+            error.WriteLine($"velcaro reminders: the desktop's notification service failed: {problem.Message}");
+            return Failed;
+        }
+    }
+}
