@@ -16,7 +16,7 @@ public sealed class NotificationToast : Component
     public Animator? animator;
 
     private readonly Queue<(string Title, string Text)> waiting = new(8);
-    private float shownFor;
+    private double hideAt;
 
     public bool IsShowing => Owner.ActiveSelf;
 
@@ -36,8 +36,7 @@ public sealed class NotificationToast : Component
 
     protected internal override void Update(float deltaTime)
     {
-        shownFor += deltaTime;
-        if (shownFor >= ShownSeconds)
+        if (Engine.PreciseTime >= hideAt)
         {
             ShowNext();
         }
@@ -58,7 +57,7 @@ public sealed class NotificationToast : Component
         {
             bodyText.Text = next.Text;
         }
-        shownFor = 0f;
+        hideAt = Engine.PreciseTime + ShownSeconds;
         Owner.SetActive(true);
         animator?.Play(ShowState);
     }
