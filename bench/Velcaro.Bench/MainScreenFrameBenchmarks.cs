@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
+using Velcaro.Rewards;
 
 namespace Velcaro.Bench;
 
@@ -51,6 +52,20 @@ public class MainScreenFrameBenchmarks
         counter.UpdateCoinsWithAnimation(counter.currentCoins + 1_000_000);
     }
 
+    /// <summary>The gift window over the screen with its present opened, the toast sliding in above it.</summary>
+    [IterationSetup(Target = nameof(GiftWindowFrame))]
+    public void OpenGiftWindow()
+    {
+        RunFrames(300);
+        var gift = screen.Machine.giftModal!;
+        if (!gift.IsShown)
+        {
+            gift.Show();
+            gift.tryOpenGift();
+        }
+        screen.Root.Engine.Root.Find("Toast")!.GetComponent<NotificationToast>()!.Show("Free gift in Velcaro!", "You got a free gift on Velcaro! Click to get it");
+    }
+
     [IterationSetup(Target = nameof(IdleFrame))]
     public void SettleIdle() => RunFrames(300);
 
@@ -65,6 +80,10 @@ public class MainScreenFrameBenchmarks
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]
     public void CountingFrame() => engine.Frame(FrameTime);
+
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void GiftWindowFrame() => engine.Frame(FrameTime);
 
     private void RunFrames(int frames)
     {

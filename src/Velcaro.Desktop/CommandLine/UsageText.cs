@@ -32,6 +32,7 @@ internal static class UsageText
         text.AppendLine($"  {EnvironmentSettings.DataDirectory,-21} data folder, used when --data-dir is not given");
         text.AppendLine();
         text.AppendLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
+        text.AppendLine("D opens the daily bonus, G the gift, Enter presses the open window's first button,");
         text.AppendLine("Escape closes the open window. The window's close button quits.");
         return text.ToString();
     }

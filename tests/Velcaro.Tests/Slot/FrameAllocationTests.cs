@@ -60,4 +60,19 @@ public sealed class FrameAllocationTests
         game.Machine.coinScript!.UpdateCoinsWithAnimation(game.Machine.coinScript.currentCoins + 50000);
         Assert.Equal(0, AllocatedOver(game, 300));
     }
+
+    [Fact]
+    public void Frames_with_the_reward_windows_open_and_a_toast_showing_allocate_nothing()
+    {
+        var game = Warm();
+        game.Machine.gotServerTime = true;
+        game.Machine.dailyModal!.Show();
+        game.Machine.giftModal!.Show();
+        game.Machine.giftModal.tryOpenGift();
+        game.Notifications.RegisterChannel(new NotificationChannel("gift", "Default Channel", "Generic notifications", NotificationImportance.High));
+        game.Notifications.Schedule("gift", "Free gift in Velcaro!", "You got a free gift on Velcaro! Click to get it", game.Clock.LocalNow);
+        game.Run(2);
+
+        Assert.Equal(0, AllocatedOver(game, 240));
+    }
 }
