@@ -72,7 +72,7 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
             }
             var schedule = new SqliteNotificationSchedule(connection);
             schedule.Load(connection);
-            store.Carry(schedule);
+            store.Attach(schedule);
             return schedule;
         }
         catch (SqliteException exception)
@@ -114,7 +114,7 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
         unsaved.Add((notification, utcNow));
     }
 
-    public void WritePending(SqliteTransaction transaction)
+    public void Write(SqliteTransaction transaction)
     {
         write.Transaction = transaction;
         for (var i = 0; i < unsaved.Count; i++)

@@ -11,7 +11,7 @@ internal interface IStoreTable
     bool HasPending { get; }
 
     /// <summary>Writes the rows changed since the last commit inside <paramref name="transaction"/>.</summary>
-    void WritePending(SqliteTransaction transaction);
+    void Write(SqliteTransaction transaction);
 
     /// <summary>The transaction is committed: the written rows are no longer pending.</summary>
     void Committed();

@@ -58,7 +58,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     internal SqliteConnection Connection => connection;
 
     /// <summary>Writes <paramref name="table"/>'s pending rows in every commit from now on.</summary>
-    internal void Carry(IStoreTable table) => tables.Add(table);
+    internal void Attach(IStoreTable table) => tables.Add(table);
 
     /// <summary>
     /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
@@ -128,7 +128,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 if (tables[i].HasPending)
                 {
-                    tables[i].WritePending(transaction);
+                    tables[i].Write(transaction);
                 }
             }
             transaction.Commit();
