@@ -96,6 +96,8 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
+        engine.Input.BindKey(GameKey.D, rewards.DailyButton);
+        engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         return new MainScreen(root, windows, machine, controls);
     }
 

@@ -10,6 +10,8 @@ namespace Velcaro.App;
 public static class RewardsBuilder
 {
     public sealed record Parts(
+        Button DailyButton,
+        Button GiftButton,
         DailyComponent Daily,
         DailyModal DailyModal,
         GiftComponent Gift,
@@ -44,9 +46,7 @@ public static class RewardsBuilder
             tooltip = giftTooltip,
             tooltipText = giftTooltipText,
         });
-        kit.Engine.Input.BindKey(GameKey.D, dailyButton);
-        kit.Engine.Input.BindKey(GameKey.G, giftButton);
-        return new Parts(daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows), BuildToast(kit, toasts));
+        return new Parts(dailyButton, giftButton, daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows), BuildToast(kit, toasts));
     }
 
     private static (Button Button, Label Countdown, ScreenObject Tooltip, Label TooltipText) IconWithCountdown(

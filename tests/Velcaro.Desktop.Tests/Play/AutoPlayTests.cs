@@ -13,6 +13,7 @@ public sealed class AutoPlayTests(DisplayFixture display)
     public void Holding_space_plays_on_by_itself_and_after_the_release_exactly_one_more_spin_comes()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
 

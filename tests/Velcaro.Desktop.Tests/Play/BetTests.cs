@@ -14,6 +14,7 @@ public sealed class BetTests(DisplayFixture display)
     public void The_bet_keys_and_button_cycle_the_level_0_bets_report_each_choice_and_the_choice_outlives_a_restart()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();
