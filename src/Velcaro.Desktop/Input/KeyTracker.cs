@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velcaro.App;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Input;
@@ -17,6 +18,8 @@ internal sealed class KeyTracker
         ((int)KeyboardKey.Down, GameKey.Down),
         ((int)KeyboardKey.M, GameKey.M),
         ((int)KeyboardKey.Escape, GameKey.Escape),
+        ((int)KeyboardKey.Enter, GameKey.Enter),
+        ((int)KeyboardKey.KpEnter, GameKey.Enter),
     ];
 
     private readonly bool[] held = new bool[Bindings.Length];

@@ -1,3 +1,4 @@
+using Velcaro.App;
 using System.Numerics;
 using Velcaro.Platform;
 
@@ -5,7 +6,7 @@ namespace Velcaro.Tests.Platform;
 
 public sealed class SceneTests
 {
-    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
 
     private sealed class Pointing : Component
     {
@@ -158,15 +159,5 @@ public sealed class SceneTests
         engine.Frame(0.1f);
 
         Assert.Equal(["upper"], clicks);
-    }
-
-    [Fact]
-    public void Shared_random_draws_stay_in_the_closed_range()
-    {
-        var random = new SharedRandomSource();
-        for (var i = 0; i < 10000; i++)
-        {
-            Assert.InRange(random.Range(0f, 3f), 0f, 3f);
-        }
     }
 }

@@ -18,8 +18,8 @@ public sealed class GameHarness
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
-        Random = random ?? new SharedRandomSource();
-        Engine = new Engine(Preferences, Random, sound ?? Sounds, MainScreen.DesignHeight);
+        Random = random ?? XoshiroRandomSource.FromOperatingSystem();
+        Engine = new Engine(Preferences, Random, sound ?? Sounds);
         Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings()), Sprites);
     }
 

@@ -1,4 +1,4 @@
-namespace Velcaro.Platform;
+namespace Velcaro.App;
 
 /// <summary>The keys the game listens to; the desktop program maps its keyboard onto these.</summary>
 public enum GameKey
@@ -8,4 +8,5 @@ public enum GameKey
     Down,
     M,
     Escape,
+    Enter,
 }
