@@ -160,4 +160,61 @@ public sealed class SceneTests
 
         Assert.Equal(["upper"], clicks);
     }
+
+    [Fact]
+    public void Escape_and_enter_press_the_top_window_s_close_button_and_first_choice_and_a_destroyed_window_drops_out()
+    {
+        var engine = NewEngine();
+        var clicks = new List<string>();
+        ScreenObject Window(string name)
+        {
+            var window = engine.CreateObject(name);
+            window.Size = new Vector2(600, 600);
+            window.BlocksPointer = true;
+            engine.Input.AddCloseButton(WindowButton(window, name + " close", new Vector3(250, 250, 0)));
+            engine.Input.AddFirstChoice(WindowButton(window, name + " choice", new Vector3(0, -200, 0)));
+            return window;
+        }
+        Button WindowButton(ScreenObject window, string name, Vector3 position)
+        {
+            var node = engine.CreateObject(name, window);
+            node.Size = new Vector2(80, 80);
+            node.LocalPosition = position;
+            var button = node.AddComponent(new Button());
+            button.Clicked += () => clicks.Add(name);
+            return button;
+        }
+        Window("lower");
+        var upper = Window("upper");
+
+        engine.Input.KeyDown(GameKey.Enter);
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Frame(0.1f);
+        upper.Destroy();
+        engine.Frame(0.1f);
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Frame(0.1f);
+
+        Assert.Equal(["upper choice", "upper close", "lower close"], clicks);
+    }
+
+    private enum OtherKeys { First, Second, Third, Fourth, Fifth }
+
+    [Fact]
+    public void Keys_of_another_key_type_with_the_same_values_are_other_keys()
+    {
+        var (engine, button, events) = SceneWithButton();
+        engine.Input.BindKey(GameKey.Escape, button);
+
+        engine.Input.KeyDown(OtherKeys.Fifth);
+        engine.Input.KeyUp(OtherKeys.Fifth);
+        engine.Frame(0.1f);
+        Assert.Empty(events);
+        Assert.Equal((int)GameKey.Escape, (int)OtherKeys.Fifth);
+
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Input.KeyUp(GameKey.Escape);
+        engine.Frame(0.1f);
+        Assert.Equal(["down", "up", "click"], events);
+    }
 }

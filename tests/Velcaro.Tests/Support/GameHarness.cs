@@ -42,7 +42,10 @@ public sealed class GameHarness
         return this;
     }
 
-    public void Frame(float deltaTime = 1f / Fps) => Engine.Frame(deltaTime);
+    /// <summary>Draws each frame where the desktop draws it, before the end-of-frame routines; none by default.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    public void Frame(float deltaTime = 1f / Fps) => Engine.Frame(deltaTime, Drawer);
 
     /// <summary>Steps whole frames at <paramref name="fps"/> until <paramref name="seconds"/> have passed.</summary>
     public void Run(double seconds, float fps = Fps)
