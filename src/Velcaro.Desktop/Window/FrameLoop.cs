@@ -14,8 +14,8 @@ namespace Velcaro.Desktop.Window;
 /// then resumes the routines that wait for the end of the frame, then commits the store), let the
 /// sound player catch up, swap. It stops when the window's close button is pressed, a stop signal
 /// arrives or the frame limit is reached, after one last frame, and returns to its caller so the
-/// store can be committed and the window closed. An exception of a frame other than a refused store write goes on to the
-/// caller, with the frame's writes rolled back.
+/// store can be committed and the window closed. An exception of a frame, other than a refused
+/// store write, goes on to the caller with the frame's writes rolled back.
 /// </summary>
 internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
 {
