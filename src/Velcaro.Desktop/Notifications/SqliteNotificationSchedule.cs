@@ -38,12 +38,36 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
 
     private readonly PendingNotifications waiting = new();
     private readonly List<(ScheduledNotification Notification, DateTime? DeliveredAt)> unsaved = new(32);
-    private readonly SqliteCommand write;
-    private readonly SqliteParameter id, channel, title, text, fire, delivered;
+    private SqliteCommand? write;
+    private SqliteParameter? id, channel, title, text, fire, delivered;
     private long nextId;
+    private long committedNextId;
 
-    private SqliteNotificationSchedule(SqliteConnection connection)
+    private SqliteNotificationSchedule()
     {
+    }
+
+    /// <summary>The undelivered notifications, earliest first.</summary>
+    public IReadOnlyList<ScheduledNotification> Waiting => waiting.Waiting;
+
+    public bool HasPending => unsaved.Count > 0;
+
+    /// <summary>The schedule of <paramref name="store"/>: its table, made when missing, joins the store's commits.</summary>
+    public static SqliteNotificationSchedule Open(SqlitePreferences store)
+    {
+        var schedule = new SqliteNotificationSchedule();
+        store.Attach(schedule);
+        return schedule;
+    }
+
+    /// <summary>Creates the table when the file has none yet and loads what is undelivered.</summary>
+    public void Open(SqliteConnection connection)
+    {
+        using (var create = connection.CreateCommand())
+        {
+            create.CommandText = Schema;
+            create.ExecuteNonQuery();
+        }
         write = connection.CreateCommand();
         write.CommandText = WriteRow;
         id = write.Parameters.Add("$id", SqliteType.Integer);
@@ -52,33 +76,7 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
         text = write.Parameters.Add("$text", SqliteType.Text);
         fire = write.Parameters.Add("$fire", SqliteType.Text);
         delivered = write.Parameters.Add("$delivered", SqliteType.Text);
-    }
-
-    /// <summary>The undelivered notifications, earliest first.</summary>
-    public IReadOnlyList<ScheduledNotification> Waiting => waiting.Waiting;
-
-    public bool HasPending => unsaved.Count > 0;
-
-    /// <summary>Creates the table when the store has none yet, loads what is undelivered, and joins the store's commits.</summary>
-    public static SqliteNotificationSchedule Open(SqlitePreferences store)
-    {
-        var connection = store.Connection;
-        try
-        {
-            using (var create = connection.CreateCommand())
-            {
-                create.CommandText = Schema;
-                create.ExecuteNonQuery();
-            }
-            var schedule = new SqliteNotificationSchedule(connection);
-            schedule.Load(connection);
-            store.Attach(schedule);
-            return schedule;
-        }
-        catch (SqliteException exception)
-        {
-            throw new StorageException($"cannot read the notification schedule in {store.FilePath}: {exception.Message}", exception);
-        }
+        Load(connection);
     }
 
     public static string FormatTime(DateTime utc) => utc.ToString(TimeFormat, CultureInfo.InvariantCulture);
@@ -116,21 +114,48 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
 
     public void Write(SqliteTransaction transaction)
     {
+        var write = this.write ?? throw new InvalidOperationException("The notification schedule is not open.");
         write.Transaction = transaction;
         for (var i = 0; i < unsaved.Count; i++)
         {
             var (notification, deliveredAt) = unsaved[i];
-            id.Value = notification.Id;
-            channel.Value = notification.Channel;
-            title.Value = notification.Title;
-            text.Value = notification.Text;
-            fire.Value = FormatTime(notification.FireTimeUtc);
-            delivered.Value = deliveredAt is { } at ? FormatTime(at) : DBNull.Value;
+            id!.Value = notification.Id;
+            channel!.Value = notification.Channel;
+            title!.Value = notification.Title;
+            text!.Value = notification.Text;
+            fire!.Value = FormatTime(notification.FireTimeUtc);
+            delivered!.Value = deliveredAt is { } at ? FormatTime(at) : DBNull.Value;
             write.ExecuteNonQuery();
         }
     }
 
-    public void Committed() => unsaved.Clear();
+    public void Committed()
+    {
+        unsaved.Clear();
+        committedNextId = nextId;
+    }
+
+    /// <summary>
+    /// A failed frame's notifications are forgotten and those it delivered wait again, as the file
+    /// has them.
+    /// </summary>
+    public void Dropped()
+    {
+        for (var i = unsaved.Count - 1; i >= 0; i--)
+        {
+            var (notification, deliveredAt) = unsaved[i];
+            if (deliveredAt is null)
+            {
+                waiting.Remove(notification);
+            }
+            else if (notification.Id < committedNextId)
+            {
+                waiting.Add(notification);
+            }
+        }
+        unsaved.Clear();
+        nextId = committedNextId;
+    }
 
     private void Load(SqliteConnection connection)
     {
@@ -138,6 +163,7 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
         {
             last.CommandText = "SELECT coalesce(max(id), 0) FROM notifications";
             nextId = Convert.ToInt64(last.ExecuteScalar(), CultureInfo.InvariantCulture) + 1;
+            committedNextId = nextId;
         }
         using var command = connection.CreateCommand();
         command.CommandText = Undelivered;

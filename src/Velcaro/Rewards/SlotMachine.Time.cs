@@ -24,11 +24,11 @@ public sealed partial class SlotMachine
     {
         if (settings.TimeServer is { } address)
         {
-            Engine.StartRoutine(GetRequest(address.AbsoluteUri));
+            StartRoutine(GetRequest(address.AbsoluteUri));
         }
         else
         {
-            Engine.StartRoutine(GetRequestWhenStarted());
+            StartRoutine(GetRequestWhenStarted());
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class SlotMachine
             Prefs.SetStamp(PlayerKeys.LastTimeGotGift, weekBefore);
         }
         gotServerTime = true;
-        Engine.Invoke(this, nameof(givePlayerDaily), DailyAfterServerSeconds, givePlayerDaily);
+        Invoke(nameof(givePlayerDaily), DailyAfterServerSeconds, static machine => machine.givePlayerDaily(), this);
         giftComponent?.UpdateNextGiftTime();
     }
 

@@ -67,6 +67,29 @@ public sealed class NotificationScheduleTests
     }
 
     [Fact]
+    public void A_failed_frame_forgets_what_it_scheduled_and_puts_back_what_it_delivered()
+    {
+        using var temp = new TempFolder();
+        using var folder = DataFolder.Open(temp.Path);
+        using var store = SqlitePreferences.Open(folder);
+        var schedule = SqliteNotificationSchedule.Open(store);
+        schedule.RegisterChannel(Channel);
+        schedule.Schedule("gift", "kept", "a", Now);
+        store.Commit();
+
+        schedule.Schedule("gift", "dropped", "b", Now);
+        schedule.TakeDue(Now, []);
+        store.SetInt("coins", 1);
+        store.Rollback();
+        store.Commit();
+
+        Assert.Equal(["kept"], schedule.Waiting.Select(n => n.Title));
+        var row = Assert.Single(NotificationStore.Rows(temp.File(SqlitePreferences.FileName)));
+        Assert.Equal(("kept", (DateTime?)null), (row.Title, row.DeliveredAt));
+        Assert.Equal(2, schedule.Schedule("gift", "next", "c", Now));
+    }
+
+    [Fact]
     public void Scheduling_on_a_channel_never_registered_is_refused()
     {
         using var temp = new TempFolder();
