@@ -101,12 +101,13 @@ public static class RewardsBuilder
         amount.Outline = 8f;
         var animator = present.AddComponent(new Animator().Add(RewardClips.OpenGift()));
 
-        kit.Text("GiftLine", panel, 0f, -250f, 800f, 56f, 38f, Palette.Cream, "A present for you: open it!");
+        var hint = kit.Text("GiftLine", panel, 0f, -250f, 800f, 56f, 38f, Palette.Cream, GiftModal.WrappedHint);
         var openButton = DialogBuilder.WideButton(kit, panel, "OpenButton", "OPEN", 0f, -370f, firstChoice: true);
         var thanks = DialogBuilder.WideButton(kit, panel, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
         return dialog.Root.AddComponent(new GiftModal
         {
             rewardText = amount,
+            hintText = hint,
             collectButton = openButton,
             thanksButton = thanks,
             closeButton = dialog.Close,

@@ -12,9 +12,12 @@ namespace Velcaro.Rewards;
 public sealed class GiftModal : Component
 {
     public const string OpenGiftState = "openGift";
+    public const string WrappedHint = "A present for you: open it!";
+    public const string OpenedHint = "It is yours: take it!";
     private const string Format = "#,##0";
 
     public Label? rewardText;
+    public Label? hintText;
     public Button? collectButton;
     public Button? thanksButton;
     public Button? closeButton;
@@ -86,5 +89,9 @@ public sealed class GiftModal : Component
         rewardText?.Owner.SetActive(opened);
         closedPresent?.Owner.SetActive(!opened);
         openPresent?.Owner.SetActive(opened);
+        if (hintText is not null)
+        {
+            hintText.Text = opened ? OpenedHint : WrappedHint;
+        }
     }
 }
