@@ -31,14 +31,17 @@ internal sealed class StoredRow(string key, object number, object text, string n
         if (textType == "text")
         {
             value.SetText((string)text);
-            return value;
         }
-        if (numberType == "integer" && (long)number is >= int.MinValue and <= int.MaxValue)
+        else if (numberType == "integer" && (long)number is >= int.MinValue and <= int.MaxValue)
         {
             value.SetNumber((int)(long)number);
-            return value;
         }
-        return null;
+        else
+        {
+            return null;
+        }
+        value.MarkInFile();
+        return value;
     }
 
     private string Shown() => (numberType, textType) switch
