@@ -140,7 +140,7 @@ internal sealed class DesktopGame : IDisposable
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
-        var painter = new SpritePainter(lettering);
+        var painter = new SpritePainter(lettering, (width, height) => new PixelCanvas(width, height));
         var (painted, unknown) = painter.PaintAll(sprites.All());
         foreach (var id in unknown)
         {

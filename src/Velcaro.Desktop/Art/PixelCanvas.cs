@@ -8,7 +8,7 @@ namespace Velcaro.Desktop.Art;
 /// A picture being painted: premultiplied RGBA floats, rows top to bottom, y down. Every layer is
 /// a shape's coverage times a paint, laid over what is there.
 /// </summary>
-internal sealed class PixelCanvas
+internal sealed class PixelCanvas : IPaintCanvas
 {
     private readonly float[] pixels;
 

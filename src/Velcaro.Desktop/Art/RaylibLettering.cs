@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibLettering(string? trueTypePath) : ILettering
 
     private static readonly int[] BaseCodepoints = " $0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ".Select(c => (int)c).ToArray();
 
-    public CoverageMask Render(string text, int pixelHeight)
+    public ILetters Render(string text, int pixelHeight)
     {
         // The window library sizes a font's atlas from its glyphs and can fail to pack a handful of
         // large ones; loading a full alphabet gives it room.

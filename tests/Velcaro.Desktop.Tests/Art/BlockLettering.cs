@@ -8,7 +8,7 @@ internal sealed class BlockLettering : ILettering
 {
     public List<string> Texts { get; } = [];
 
-    public CoverageMask Render(string text, int pixelHeight)
+    public ILetters Render(string text, int pixelHeight)
     {
         lock (Texts)
         {

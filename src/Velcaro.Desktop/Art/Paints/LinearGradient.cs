@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
@@ -15,4 +16,10 @@ internal sealed class LinearGradient(Vector2 from, Vector2 to, GradientStops sto
         new(new Vector2(0, top), new Vector2(0, bottom), stops);
 
     public override Vector4 At(Vector2 point) => stops.At(Vector2.Dot(point - from, direction));
+
+    public override SKShader ToShader()
+    {
+        var (colours, positions) = stops.Sampled();
+        return SKShader.CreateLinearGradient(new SKPoint(from.X, from.Y), new SKPoint(to.X, to.Y), colours, positions, SKShaderTileMode.Clamp);
+    }
 }

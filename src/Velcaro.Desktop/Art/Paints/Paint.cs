@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
@@ -6,6 +7,9 @@ namespace Velcaro.Desktop.Art.Paints;
 internal abstract class Paint
 {
     public abstract Vector4 At(Vector2 point);
+
+    /// <summary>The paint as a shader of the outline painter; the caller owns it.</summary>
+    public abstract SKShader ToShader();
 
     public static implicit operator Paint(Vector4 colour) => new SolidPaint(colour);
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
@@ -5,4 +6,6 @@ namespace Velcaro.Desktop.Art.Paints;
 internal sealed class SolidPaint(Vector4 colour) : Paint
 {
     public override Vector4 At(Vector2 point) => colour;
+
+    public override SKShader ToShader() => SKShader.CreateColor(GradientStops.ToColour(colour));
 }

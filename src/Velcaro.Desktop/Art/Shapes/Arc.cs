@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -24,5 +25,14 @@ internal sealed class Arc(Vector2 centre, float radius, float degrees, float spa
         var withinSpan = end.Y * p.X > end.X * p.Y;
         var distance = withinSpan ? MathF.Abs(p.Length() - radius) : Vector2.Distance(p, end * radius);
         return distance - thickness * 0.5f;
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        using var line = new SKPathBuilder();
+        var oval = SKRect.Create(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);
+        line.AddArc(oval, degrees - spanDegrees * 0.5f, spanDegrees);
+        using var path = line.Detach();
+        return Outlines.Stroke(path, thickness, SKStrokeCap.Round);
     }
 }

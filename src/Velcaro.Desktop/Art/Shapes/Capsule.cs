@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -16,5 +17,14 @@ internal sealed class Capsule(Vector2 from, Vector2 to, float radius) : Shape
         var lengthSquared = Vector2.Dot(line, line);
         var along = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(toPoint, line) / lengthSquared, 0f, 1f);
         return (toPoint - line * along).Length() - radius;
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        using var line = new SKPathBuilder();
+        line.MoveTo(from.X, from.Y);
+        line.LineTo(to.X, to.Y);
+        using var path = line.Detach();
+        return Outlines.Stroke(path, 2f * radius, SKStrokeCap.Round);
     }
 }

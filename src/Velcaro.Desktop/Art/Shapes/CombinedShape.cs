@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -38,5 +39,29 @@ internal sealed class CombinedShape : Shape
             };
         }
         return distance;
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        // Only where every shape of an intersection is can anything of it show.
+        if (mode == Mode.Intersection)
+        {
+            area = area.Intersect(Bounds);
+        }
+        var path = shapes[0].ToPath(area);
+        var op = mode switch
+        {
+            Mode.Union => SKPathOp.Union,
+            Mode.Intersection => SKPathOp.Intersect,
+            _ => SKPathOp.Difference,
+        };
+        for (var i = 1; i < shapes.Length; i++)
+        {
+            using var other = shapes[i].ToPath(area);
+            var combined = path.Op(other, op) ?? new SKPath();
+            path.Dispose();
+            path = combined;
+        }
+        return path;
     }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -7,7 +8,7 @@ namespace Velcaro.Desktop.Art.Shapes;
 /// and the outside (two passes of the lower envelope of parabolas), refined on edge pixels from
 /// their coverage. Turns lettering into a shape that outlines, glows and bevels like the others.
 /// </summary>
-internal sealed class DistanceField : Shape
+internal sealed class DistanceField : LetterShape
 {
     private readonly int width;
     private readonly int height;
@@ -29,7 +30,7 @@ internal sealed class DistanceField : Shape
     public override Box Bounds { get; }
 
     /// <summary>Where the letters themselves are, without the mask's clear border.</summary>
-    public Box Ink { get; }
+    public override Box Ink { get; }
 
     /// <summary>
     /// The mask's ink fitted inside <paramref name="target"/>, keeping its proportions, centred.
@@ -149,4 +150,7 @@ internal sealed class DistanceField : Shape
 
     private static double Intersection(double[] f, int q, int p) =>
         (f[q] + (double)q * q - (f[p] + (double)p * p)) / (2.0 * (q - p));
+
+    public override SKPath ToPath(Box area) =>
+        throw new NotSupportedException("Lettering traced from a coverage mask has no outline; the outline painter takes its letters as paths.");
 }

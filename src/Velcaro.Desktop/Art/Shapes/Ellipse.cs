@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -19,5 +20,12 @@ internal sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
         }
         var k1 = (p / radii).Length();
         return k0 * (k0 - 1f) / k1;
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        using var path = new SKPathBuilder();
+        path.AddOval(SKRect.Create(centre.X - radii.X, centre.Y - radii.Y, 2 * radii.X, 2 * radii.Y));
+        return path.Detach();
     }
 }

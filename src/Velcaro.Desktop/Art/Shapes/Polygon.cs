@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -59,5 +60,12 @@ internal sealed class Polygon : Shape
             }
         }
         return sign * MathF.Sqrt(best);
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        path.AddPoly(points.Select(p => new SKPoint(p.X, p.Y)).ToArray(), close: true);
+        return path.Detach();
     }
 }

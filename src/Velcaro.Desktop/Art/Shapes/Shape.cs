@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -9,6 +10,12 @@ namespace Velcaro.Desktop.Art.Shapes;
 internal abstract class Shape
 {
     public abstract float Distance(Vector2 point);
+
+    /// <summary>
+    /// The shape as an outline path, for the outline painter; the caller owns it. What lies outside
+    /// <paramref name="area"/> may be left out, which keeps shapes without bounds finite.
+    /// </summary>
+    public abstract SKPath ToPath(Box area);
 
     /// <summary>A box outside which the distance is positive.</summary>
     public abstract Box Bounds { get; }

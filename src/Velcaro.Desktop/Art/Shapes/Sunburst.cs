@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -22,5 +23,20 @@ internal sealed class Sunburst(Vector2 centre, int count, float fill, float reac
         var edge = MathF.Abs(within) - sector * fill * 0.5f;
         var across = radius * MathF.Sin(Math.Clamp(edge, -MathF.PI / 2f, MathF.PI / 2f));
         return MathF.Max(across, radius - reach);
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        using var path = new SKPathBuilder();
+        var oval = SKRect.Create(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
+        var beam = 360f / count * fill;
+        for (var i = 0; i < count; i++)
+        {
+            var middle = (offset + sector * i) * 180f / MathF.PI;
+            path.MoveTo(centre.X, centre.Y);
+            path.ArcTo(oval, middle - beam * 0.5f, beam, forceMoveTo: false);
+            path.Close();
+        }
+        return path.Detach();
     }
 }

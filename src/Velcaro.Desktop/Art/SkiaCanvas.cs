@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Velcaro.Desktop.Art.Paints;
+using Velcaro.Desktop.Art.Shapes;
+
+namespace Velcaro.Desktop.Art;
+
+/// <summary>
+/// A picture painted with SkiaSharp: shapes become anti-aliased paths, paints become shaders, soft
+/// edges and glows are Gaussian blurs of the path's coverage. Premultiplied RGBA, rows top to bottom.
+/// </summary>
+internal sealed class SkiaCanvas : IPaintCanvas, IDisposable
+{
+    // The blur that matches a smooth step over a band two blur widths wide: its spread is sqrt(1/20) of the band.
+    private const float SoftSigmaPerPixel = 0.447f;
+
+    private const int GlowRings = 8;
+
+    private static readonly float[] GlowRingAlpha = RingAlphas();
+
+    private readonly SKBitmap bitmap;
+    private readonly SKCanvas canvas;
+
+    public SkiaCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        canvas = new SKCanvas(bitmap);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public void Fill(Shape shape, Paint paint, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(1f));
+        using var brush = Brush(paint, opacity);
+        canvas.DrawPath(path, brush);
+    }
+
+    public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(2f * blur + 1f));
+        using var brush = Brush(paint, opacity);
+        brush.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(blur, 0.5f) * SoftSigmaPerPixel);
+        canvas.DrawPath(path, brush);
+    }
+
+    public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(radius + 1f));
+        var bounds = path.Bounds;
+        bounds.Inflate(radius + 2f, radius + 2f);
+        // The light's coverage is laid down as rings grown out from the shape, each adding to the
+        // ones inside it so the sum follows the fall-off, then softened so no ring shows.
+        using var softened = new SKPaint
+        {
+            ImageFilter = SKImageFilter.CreateBlur(radius / GlowRings * 0.5f, radius / GlowRings * 0.5f),
+            Color = SKColors.White.WithAlpha(ToByte(opacity)),
+        };
+        canvas.SaveLayer(bounds, softened);
+        using (var inside = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.DrawPath(path, inside);
+        }
+        for (var ring = 0; ring < GlowRings; ring++)
+        {
+            using var pen = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeJoin = SKStrokeJoin.Round,
+                StrokeWidth = 2f * radius * (ring + 1) / GlowRings,
+                Color = SKColors.White.WithAlpha(ToByte(GlowRingAlpha[ring])),
+            };
+            canvas.DrawPath(path, pen);
+        }
+        using (var colour = Brush(paint, 1f))
+        {
+            colour.BlendMode = SKBlendMode.SrcIn;
+            canvas.DrawRect(bounds, colour);
+        }
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// The share each ring adds, so that the light a ring's middle gets is (1 - d / radius)^3, the
+    /// same fall-off as the distance painter's glow.
+    /// </summary>
+    private static float[] RingAlphas()
+    {
+        var alphas = new float[GlowRings];
+        var outer = 0f;
+        for (var ring = GlowRings - 1; ring >= 0; ring--)
+        {
+            var middle = (ring + 0.5f) / GlowRings;
+            var target = MathF.Pow(1f - middle, 3f);
+            alphas[ring] = 1f - (1f - target) / (1f - outer);
+            outer = target;
+        }
+        return alphas;
+    }
+
+    public Vector4 PixelAt(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        var pixels = Pixels();
+        return new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) / 255f;
+    }
+
+    public byte[] ToPremultipliedRgba() => Pixels().ToArray();
+
+    private ReadOnlySpan<byte> Pixels()
+    {
+        canvas.Flush();
+        return MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetReference(bitmap.GetPixelSpan()), Width * Height * 4);
+    }
+
+    /// <summary>The picture with a border of <paramref name="reach"/>: where a shape can still leave light on it.</summary>
+    private Box Area(float reach) => new Box(0, 0, Width, Height).Expand(reach);
+
+    private static SKPaint Brush(Paint paint, float opacity) => new()
+    {
+        IsAntialias = true,
+        Shader = paint.ToShader(),
+        Color = SKColors.White.WithAlpha(ToByte(opacity)),
+        Style = SKPaintStyle.Fill,
+    };
+
+    private static byte ToByte(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        canvas.Dispose();
+        bitmap.Dispose();
+    }
+}

@@ -1,0 +1,26 @@
+using SkiaSharp;
+using Velcaro.Desktop.Art.Shapes;
+
+namespace Velcaro.Desktop.Art;
+
+/// <summary>
+/// Lettering as outlines from the system's TrueType face (else the library's default face), spaced
+/// as the window library spaces its lines. Needs no window.
+/// </summary>
+internal sealed class SkiaLettering(string? trueTypePath) : ILettering
+{
+    public ILetters Render(string text, int pixelHeight)
+    {
+        using var typeface = (trueTypePath is null ? null : SKTypeface.FromFile(trueTypePath)) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
+        using var font = new SKFont(typeface, pixelHeight);
+        var advances = font.GetGlyphWidths(text, paint: null);
+        var positions = new SKPoint[advances.Length];
+        var x = 0f;
+        for (var i = 0; i < advances.Length; i++)
+        {
+            positions[i] = new SKPoint(x, 0);
+            x += advances[i] + pixelHeight / 40f;
+        }
+        return new TextOutline(font.GetTextPath(text, positions));
+    }
+}
