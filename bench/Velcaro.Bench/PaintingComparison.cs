@@ -5,17 +5,14 @@ using StbImageWriteSharp;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Rendering;
-using Velcaro.Desktop.Window;
 
 namespace Velcaro.Bench;
 
 /// <summary>
-/// Paints every picture of the game with one painter and reports its cost, or compares two sets of
-/// painted pictures pixel by pixel. Each painter runs in a process of its own, so the peak memory is
-/// its own:
-///   paint ours|skia OUTDIR      time, CPU and peak memory of painting everything, pictures as PNG
+/// Paints every picture of the game and reports the cost, or compares two sets of painted pictures
+/// (say, before and after a change to a painter) pixel by pixel:
+///   paint OUTDIR                time, CPU and peak memory of painting everything, pictures as PNG
 ///   paint compare DIR_A DIR_B   the difference of every picture
-/// Painting with the window library's lettering needs a display (Xvfb will do).
 /// </summary>
 internal static class PaintingComparison
 {
@@ -23,29 +20,21 @@ internal static class PaintingComparison
 
     public static int Run(string[] args) => args switch
     {
-        ["ours" or "skia", var folder] => Paint(args[0], folder),
+        [var folder] when folder != "compare" => Paint(folder),
         ["compare", var first, var second] => Compare(first, second),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: paint ours|skia OUTDIR | paint compare DIR_A DIR_B");
+        Console.Error.WriteLine("usage: paint OUTDIR | paint compare DIR_A DIR_B");
         return 2;
     }
 
-    private static int Paint(string painterName, string folder)
+    private static int Paint(string folder)
     {
-        using var window = GameWindow.Open(out var failure);
-        if (window is null)
-        {
-            Console.Error.WriteLine(failure);
-            return 1;
-        }
-        var fontPath = FontLocator.Find();
-        var skia = painterName == "skia";
-        ILettering lettering = skia ? new SkiaLettering(fontPath) : new RaylibLettering(fontPath);
-        Func<int, int, IPaintCanvas> canvas = skia ? (w, h) => new SkiaCanvas(w, h) : (w, h) => new PixelCanvas(w, h);
+        var lettering = new SkiaLettering(FontLocator.Find());
+        Func<int, int, IPaintCanvas> canvas = (width, height) => new SkiaCanvas(width, height);
         var sprites = new GameSprites().All().ToArray();
         var peakBefore = PeakMemoryKilobytes();
         var process = Process.GetCurrentProcess();
@@ -56,7 +45,7 @@ internal static class PaintingComparison
         {
             foreach (var (_, old) in painted)
             {
-                (old as IDisposable)?.Dispose();
+                old.Dispose();
             }
             GC.Collect();
             process.Refresh();
@@ -75,21 +64,21 @@ internal static class PaintingComparison
             if (run == 0)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{painterName}: first run {walls[0]:0} ms wall, {cpus[0]:0} ms CPU; peak memory {peakBefore / 1024} MiB before painting, {PeakMemoryKilobytes() / 1024} MiB after"));
+                    $"first run {walls[0]:0} ms wall, {cpus[0]:0} ms CPU; peak memory {peakBefore / 1024} MiB before painting, {PeakMemoryKilobytes() / 1024} MiB after"));
             }
         }
         var order = Enumerable.Range(1, Repeats - 1).OrderBy(i => walls[i]).ToArray();
         var median = order[order.Length / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{painterName}: later runs, median {walls[median]:0} ms wall, {cpus[median]:0} ms CPU; {painted.Count} pictures"));
+            $"later runs, median {walls[median]:0} ms wall, {cpus[median]:0} ms CPU; {painted.Count} pictures"));
         var one = new SpritePainter(lettering, canvas);
         var slowest = sprites.DistinctBy(sprite => sprite.Id).Select(sprite =>
         {
             var clock = Stopwatch.StartNew();
-            (one.Paint(sprite) as IDisposable)?.Dispose();
+            one.Paint(sprite).Dispose();
             return (sprite.Id, clock.Elapsed.TotalMilliseconds);
         }).OrderByDescending(entry => entry.TotalMilliseconds).Take(6);
-        Console.WriteLine($"{painterName}: slowest pictures alone, ms: " + string.Join(", ",
+        Console.WriteLine($"slowest pictures alone, ms: " + string.Join(", ",
             slowest.Select(entry => string.Create(CultureInfo.InvariantCulture, $"{entry.Id} {entry.TotalMilliseconds:0}"))));
         Directory.CreateDirectory(folder);
         foreach (var (sprite, picture) in painted)

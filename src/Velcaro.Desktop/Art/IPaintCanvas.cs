@@ -5,7 +5,7 @@ using Velcaro.Desktop.Art.Shapes;
 namespace Velcaro.Desktop.Art;
 
 /// <summary>A picture being painted, y down: every layer is a shape's coverage times a paint, laid over what is there.</summary>
-internal interface IPaintCanvas
+internal interface IPaintCanvas : IDisposable
 {
     int Width { get; }
     int Height { get; }

@@ -10,7 +10,7 @@ namespace Velcaro.Desktop.Art;
 /// A picture painted with SkiaSharp: shapes become anti-aliased paths, paints become shaders, soft
 /// edges and glows are Gaussian blurs of the path's coverage. Premultiplied RGBA, rows top to bottom.
 /// </summary>
-internal sealed class SkiaCanvas : IPaintCanvas, IDisposable
+internal sealed class SkiaCanvas : IPaintCanvas
 {
     // The blur that matches a smooth step over a band two blur widths wide: its spread is sqrt(1/20) of the band.
     private const float SoftSigmaPerPixel = 0.447f;

@@ -11,7 +11,7 @@ public sealed class SpritePainterTests
     private static readonly Lazy<(SpritePainter Painter, BlockLettering Lettering, Dictionary<string, IPaintCanvas> Pictures)> Painted = new(() =>
     {
         var lettering = new BlockLettering();
-        var painter = new SpritePainter(lettering, (width, height) => new PixelCanvas(width, height));
+        var painter = new SpritePainter(lettering, (width, height) => new SkiaCanvas(width, height));
         var (pictures, unknown) = painter.PaintAll(new GameSprites().All());
         Assert.Empty(unknown);
         return (painter, lettering, pictures.ToDictionary(p => p.Sprite.Id, p => p.Canvas));
@@ -96,7 +96,7 @@ public sealed class SpritePainterTests
     {
         float Light(float strength)
         {
-            var canvas = new PixelCanvas(220, 220);
+            using var canvas = new SkiaCanvas(220, 220);
             SymbolFinish.Halo(canvas, Colours.Hex("#ffc531"), strength);
             var sum = 0f;
             for (var y = 0; y < 220; y += 2)

@@ -15,8 +15,6 @@ internal sealed class LinearGradient(Vector2 from, Vector2 to, GradientStops sto
     public static LinearGradient Vertical(float top, float bottom, GradientStops stops) =>
         new(new Vector2(0, top), new Vector2(0, bottom), stops);
 
-    public override Vector4 At(Vector2 point) => stops.At(Vector2.Dot(point - from, direction));
-
     public override SKShader ToShader()
     {
         var (colours, positions) = stops.Sampled();

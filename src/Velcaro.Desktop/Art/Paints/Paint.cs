@@ -6,8 +6,6 @@ namespace Velcaro.Desktop.Art.Paints;
 /// <summary>What fills a shape: a colour per pixel, straight (not premultiplied) RGBA in 0..1.</summary>
 internal abstract class Paint
 {
-    public abstract Vector4 At(Vector2 point);
-
     /// <summary>The paint as a shader of the outline painter; the caller owns it.</summary>
     public abstract SKShader ToShader();
 

@@ -9,8 +9,6 @@ internal sealed class RadialGradient(Vector2 centre, Vector2 radii, GradientStop
     public RadialGradient(Vector2 centre, float radius, params Vector4[] colours)
         : this(centre, new Vector2(radius), GradientStops.Even(colours)) { }
 
-    public override Vector4 At(Vector2 point) => stops.At(((point - centre) / radii).Length());
-
     public override SKShader ToShader()
     {
         var (colours, positions) = stops.Sampled();

@@ -9,8 +9,6 @@ internal sealed class Circle(Vector2 centre, float radius) : Shape
 
     public override Box Bounds { get; } = Box.Around(centre, new Vector2(radius));
 
-    public override float Distance(Vector2 point) => Vector2.Distance(point, centre) - radius;
-
     public override SKPath ToPath(Box area)
     {
         using var path = new SKPathBuilder();

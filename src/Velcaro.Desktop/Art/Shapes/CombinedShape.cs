@@ -25,22 +25,6 @@ internal sealed class CombinedShape : Shape
 
     public override Box Bounds { get; }
 
-    public override float Distance(Vector2 point)
-    {
-        var distance = shapes[0].Distance(point);
-        for (var i = 1; i < shapes.Length; i++)
-        {
-            var other = shapes[i].Distance(point);
-            distance = mode switch
-            {
-                Mode.Union => MathF.Min(distance, other),
-                Mode.Intersection => MathF.Max(distance, other),
-                _ => MathF.Max(distance, -other),
-            };
-        }
-        return distance;
-    }
-
     public override SKPath ToPath(Box area)
     {
         // Only where every shape of an intersection is can anything of it show.

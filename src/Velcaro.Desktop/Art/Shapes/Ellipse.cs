@@ -10,18 +10,6 @@ internal sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 
     public override Box Bounds { get; } = Box.Around(centre, radii);
 
-    public override float Distance(Vector2 point)
-    {
-        var p = (point - centre) / radii;
-        var k0 = p.Length();
-        if (k0 < 1e-6f)
-        {
-            return -MathF.Min(radii.X, radii.Y);
-        }
-        var k1 = (p / radii).Length();
-        return k0 * (k0 - 1f) / k1;
-    }
-
     public override SKPath ToPath(Box area)
     {
         using var path = new SKPathBuilder();

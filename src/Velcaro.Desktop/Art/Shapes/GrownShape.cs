@@ -7,8 +7,6 @@ internal sealed class GrownShape(Shape inner, float amount) : Shape
 {
     public override Box Bounds { get; } = inner.Bounds.Expand(MathF.Max(amount, 0f));
 
-    public override float Distance(Vector2 point) => inner.Distance(point) - amount;
-
     public override SKPath ToPath(Box area)
     {
         var path = inner.ToPath(area.Expand(MathF.Abs(amount)));

@@ -15,8 +15,6 @@ internal sealed class HalfPlane(Vector2 point, Vector2 outward) : Shape
 
     public override Box Bounds => Box.Everywhere;
 
-    public override float Distance(Vector2 p) => Vector2.Dot(p - point, normal);
-
     public override SKPath ToPath(Box area)
     {
         // A square around the area, with one edge on the line and reaching past the area's far side.

@@ -7,8 +7,6 @@ internal sealed class OutlineShape(Shape inner, float width) : Shape
 {
     public override Box Bounds { get; } = inner.Bounds.Expand(width * 0.5f);
 
-    public override float Distance(Vector2 point) => MathF.Abs(inner.Distance(point)) - width * 0.5f;
-
     public override SKPath ToPath(Box area)
     {
         using var path = inner.ToPath(area.Expand(width));

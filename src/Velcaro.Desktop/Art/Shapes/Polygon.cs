@@ -41,27 +41,6 @@ internal sealed class Polygon : Shape
         return new Polygon(corners);
     }
 
-    public override float Distance(Vector2 point)
-    {
-        var best = Vector2.DistanceSquared(point, points[0]);
-        var sign = 1f;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
-        {
-            var edge = points[j] - points[i];
-            var toPoint = point - points[i];
-            var along = Math.Clamp(Vector2.Dot(toPoint, edge) / Vector2.Dot(edge, edge), 0f, 1f);
-            best = MathF.Min(best, (toPoint - edge * along).LengthSquared());
-            var below = point.Y >= points[i].Y;
-            var aboveNext = point.Y < points[j].Y;
-            var leftOf = edge.X * toPoint.Y > edge.Y * toPoint.X;
-            if ((below && aboveNext && leftOf) || (!below && !aboveNext && !leftOf))
-            {
-                sign = -sign;
-            }
-        }
-        return sign * MathF.Sqrt(best);
-    }
-
     public override SKPath ToPath(Box area)
     {
         using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };

@@ -14,12 +14,6 @@ internal sealed class RoundedBox(Vector2 centre, Vector2 half, float radius) : S
 
     public override Box Bounds { get; } = Box.Around(centre, half);
 
-    public override float Distance(Vector2 point)
-    {
-        var q = Vector2.Abs(point - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
-
     public override SKPath ToPath(Box area)
     {
         using var path = new SKPathBuilder();

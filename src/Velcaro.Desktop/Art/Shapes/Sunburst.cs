@@ -14,17 +14,6 @@ internal sealed class Sunburst(Vector2 centre, int count, float fill, float reac
 
     public override Box Bounds { get; } = Box.Around(centre, new Vector2(reach));
 
-    public override float Distance(Vector2 point)
-    {
-        var local = point - centre;
-        var radius = local.Length();
-        var angle = MathF.Atan2(local.Y, local.X) - offset;
-        var within = angle - sector * MathF.Round(angle / sector);
-        var edge = MathF.Abs(within) - sector * fill * 0.5f;
-        var across = radius * MathF.Sin(Math.Clamp(edge, -MathF.PI / 2f, MathF.PI / 2f));
-        return MathF.Max(across, radius - reach);
-    }
-
     public override SKPath ToPath(Box area)
     {
         using var path = new SKPathBuilder();

@@ -26,9 +26,6 @@ internal sealed class TextOutline(SKPath glyphs) : ILetters
 
         public override Box Bounds => ink;
 
-        public override float Distance(Vector2 point) =>
-            throw new NotSupportedException("Glyph outlines are painted as paths.");
-
         public override SKPath ToPath(Box area) => new(path);
     }
 }

@@ -37,8 +37,6 @@ internal sealed class TransformedShape : Shape
 
     public override Box Bounds { get; }
 
-    public override float Distance(Vector2 point) => inner.Distance(Backward(point)) * scale;
-
     /// <summary>Where <paramref name="area"/> lies before the transform, as a box around it.</summary>
     private Box InnerArea(Box area)
     {
