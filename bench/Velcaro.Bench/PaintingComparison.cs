@@ -34,13 +34,12 @@ internal static class PaintingComparison
     private static int Paint(string folder)
     {
         var lettering = new SkiaLettering(FontLocator.Find());
-        Func<int, int, IPaintCanvas> canvas = (width, height) => new SkiaCanvas(width, height);
         var sprites = new GameSprites().All().ToArray();
         var peakBefore = PeakMemoryKilobytes();
         var process = Process.GetCurrentProcess();
         var walls = new List<double>();
         var cpus = new List<double>();
-        IReadOnlyList<(Velcaro.Platform.Sprite Sprite, IPaintCanvas Canvas)> painted = [];
+        IReadOnlyList<(Velcaro.Platform.Sprite Sprite, PixelCanvas Canvas)> painted = [];
         for (var run = 0; run < Repeats; run++)
         {
             foreach (var (_, old) in painted)
@@ -51,7 +50,7 @@ internal static class PaintingComparison
             process.Refresh();
             var cpuStart = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
-            var painter = new SpritePainter(lettering, canvas);
+            var painter = new SpritePainter(lettering);
             painted = painter.PaintAll(sprites).Painted;
             // What the game hands to the window library: the bytes of every picture.
             foreach (var (_, picture) in painted)
@@ -71,7 +70,7 @@ internal static class PaintingComparison
         var median = order[order.Length / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"later runs, median {walls[median]:0} ms wall, {cpus[median]:0} ms CPU; {painted.Count} pictures"));
-        var one = new SpritePainter(lettering, canvas);
+        var one = new SpritePainter(lettering);
         var slowest = sprites.DistinctBy(sprite => sprite.Id).Select(sprite =>
         {
             var clock = Stopwatch.StartNew();
@@ -88,7 +87,7 @@ internal static class PaintingComparison
         return 0;
     }
 
-    private static void WritePng(string path, IPaintCanvas picture)
+    private static void WritePng(string path, PixelCanvas picture)
     {
         var rgba = picture.ToPremultipliedRgba();
         for (var i = 0; i < rgba.Length; i += 4)

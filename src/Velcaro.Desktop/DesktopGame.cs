@@ -143,7 +143,7 @@ internal sealed class DesktopGame : IDisposable
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
         var clock = Stopwatch.StartNew();
-        var painter = new SpritePainter(lettering, (width, height) => new SkiaCanvas(width, height));
+        var painter = new SpritePainter(lettering);
         var (painted, unknown) = painter.PaintAll(sprites.All());
         foreach (var id in unknown)
         {

@@ -8,7 +8,7 @@ namespace Velcaro.Desktop.Art;
 internal static class Finishes
 {
     /// <summary>A white sheen over the upper part of <paramref name="shape"/>, fading towards its middle.</summary>
-    public static void Gloss(IPaintCanvas canvas, Shape shape, float strength = 0.45f, float depth = 0.5f)
+    public static void Gloss(PixelCanvas canvas, Shape shape, float strength = 0.45f, float depth = 0.5f)
     {
         var box = shape.Bounds;
         var height = box.Bottom - box.Top;
@@ -21,19 +21,19 @@ internal static class Finishes
     }
 
     /// <summary>The bright line along the top edge of <paramref name="shape"/> that reads as light on a polished edge.</summary>
-    public static void TopHighlight(IPaintCanvas canvas, Shape shape, float width = 2f, float alpha = 0.7f) =>
+    public static void TopHighlight(PixelCanvas canvas, Shape shape, float width = 2f, float alpha = 0.7f) =>
         canvas.Fill(shape.Subtract(shape.Move(0, width)), Colours.White.WithAlpha(alpha));
 
     /// <summary>A dark line along the bottom inside edge: the lower lip of a raised surface.</summary>
-    public static void BottomShade(IPaintCanvas canvas, Shape shape, float width = 3f, float alpha = 0.35f) =>
+    public static void BottomShade(PixelCanvas canvas, Shape shape, float width = 3f, float alpha = 0.35f) =>
         canvas.Fill(shape.Subtract(shape.Move(0, -width)), Colours.Black.WithAlpha(alpha));
 
     /// <summary>A soft drop shadow under <paramref name="shape"/>.</summary>
-    public static void DropShadow(IPaintCanvas canvas, Shape shape, float offset = 6f, float blur = 8f, float alpha = 0.5f) =>
+    public static void DropShadow(PixelCanvas canvas, Shape shape, float offset = 6f, float blur = 8f, float alpha = 0.5f) =>
         canvas.Shadow(shape, new Vector2(0, offset), blur, alpha);
 
     /// <summary>A sunken well: dark inside with shade under its top edge and a faint light on its lower edge.</summary>
-    public static void Well(IPaintCanvas canvas, Shape shape, Paint fill)
+    public static void Well(PixelCanvas canvas, Shape shape, Paint fill)
     {
         canvas.Fill(shape, fill);
         canvas.Fill(shape.Subtract(shape.Move(0, 6)), Colours.Black.WithAlpha(0.45f));
@@ -42,7 +42,7 @@ internal static class Finishes
     }
 
     /// <summary>A gold-framed panel: shadow, metal rim, body, highlight and a dark line inside the rim.</summary>
-    public static void FramedPanel(IPaintCanvas canvas, Shape outer, float rim, Paint body, float shadowAlpha = 0.55f)
+    public static void FramedPanel(PixelCanvas canvas, Shape outer, float rim, Paint body, float shadowAlpha = 0.55f)
     {
         var box = outer.Bounds;
         DropShadow(canvas, outer, 8f, 12f, shadowAlpha);

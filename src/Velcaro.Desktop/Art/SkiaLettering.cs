@@ -9,7 +9,7 @@ namespace Velcaro.Desktop.Art;
 /// </summary>
 internal sealed class SkiaLettering(string? trueTypePath) : ILettering
 {
-    public ILetters Render(string text, int pixelHeight)
+    public TextOutline Render(string text, int pixelHeight)
     {
         using var typeface = (trueTypePath is null ? null : SKTypeface.FromFile(trueTypePath)) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
         using var font = new SKFont(typeface, pixelHeight);

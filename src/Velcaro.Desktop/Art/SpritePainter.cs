@@ -10,12 +10,9 @@ namespace Velcaro.Desktop.Art;
 internal sealed class SpritePainter
 {
     private readonly RecipeBook book = new();
-    private readonly Func<int, int, IPaintCanvas> newCanvas;
 
-    /// <param name="newCanvas">Makes an empty picture of the given width and height to paint on.</param>
-    public SpritePainter(ILettering lettering, Func<int, int, IPaintCanvas> newCanvas)
+    public SpritePainter(ILettering lettering)
     {
-        this.newCanvas = newCanvas;
         IPainterFamily[] families =
         [
             new BackgroundPainter(),
@@ -36,9 +33,9 @@ internal sealed class SpritePainter
 
     public bool CanPaint(string id) => book.TryGet(id, out _);
 
-    public IPaintCanvas Paint(Sprite sprite)
+    public PixelCanvas Paint(Sprite sprite)
     {
-        var canvas = newCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height));
+        var canvas = new PixelCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height));
         if (!book.TryGet(sprite.Id, out var paint))
         {
             throw new KeyNotFoundException($"No painter knows the picture '{sprite.Id}'.");
@@ -48,12 +45,12 @@ internal sealed class SpritePainter
     }
 
     /// <summary>Paints the pictures this painter knows; the ids it does not know are left out and returned.</summary>
-    public (IReadOnlyList<(Sprite Sprite, IPaintCanvas Canvas)> Painted, IReadOnlyList<string> Unknown) PaintAll(IEnumerable<Sprite> sprites)
+    public (IReadOnlyList<(Sprite Sprite, PixelCanvas Canvas)> Painted, IReadOnlyList<string> Unknown) PaintAll(IEnumerable<Sprite> sprites)
     {
         var distinct = sprites.DistinctBy(s => s.Id).ToArray();
         var known = distinct.Where(s => CanPaint(s.Id)).ToArray();
         var unknown = distinct.Where(s => !CanPaint(s.Id)).Select(s => s.Id).ToArray();
-        var canvases = new IPaintCanvas[known.Length];
+        var canvases = new PixelCanvas[known.Length];
         Parallel.For(0, known.Length, i => canvases[i] = Paint(known[i]));
         return (known.Select((s, i) => (s, canvases[i])).ToArray(), unknown);
     }

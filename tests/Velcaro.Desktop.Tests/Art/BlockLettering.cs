@@ -9,7 +9,7 @@ internal sealed class BlockLettering : ILettering
 {
     public List<string> Texts { get; } = [];
 
-    public ILetters Render(string text, int pixelHeight)
+    public TextOutline Render(string text, int pixelHeight)
     {
         lock (Texts)
         {

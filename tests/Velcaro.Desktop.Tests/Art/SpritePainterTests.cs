@@ -8,16 +8,16 @@ namespace Velcaro.Desktop.Tests.Art;
 
 public sealed class SpritePainterTests
 {
-    private static readonly Lazy<(SpritePainter Painter, BlockLettering Lettering, Dictionary<string, IPaintCanvas> Pictures)> Painted = new(() =>
+    private static readonly Lazy<(SpritePainter Painter, BlockLettering Lettering, Dictionary<string, PixelCanvas> Pictures)> Painted = new(() =>
     {
         var lettering = new BlockLettering();
-        var painter = new SpritePainter(lettering, (width, height) => new SkiaCanvas(width, height));
+        var painter = new SpritePainter(lettering);
         var (pictures, unknown) = painter.PaintAll(new GameSprites().All());
         Assert.Empty(unknown);
         return (painter, lettering, pictures.ToDictionary(p => p.Sprite.Id, p => p.Canvas));
     });
 
-    private static IPaintCanvas Picture(string id) => Painted.Value.Pictures[id];
+    private static PixelCanvas Picture(string id) => Painted.Value.Pictures[id];
 
     public static TheoryData<string> SpriteIds => new(new GameSprites().All().Select(s => s.Id));
 
@@ -96,7 +96,7 @@ public sealed class SpritePainterTests
     {
         float Light(float strength)
         {
-            using var canvas = new SkiaCanvas(220, 220);
+            using var canvas = new PixelCanvas(220, 220);
             SymbolFinish.Halo(canvas, Colours.Hex("#ffc531"), strength);
             var sum = 0f;
             for (var y = 0; y < 220; y += 2)
@@ -137,7 +137,7 @@ public sealed class SpritePainterTests
         Assert.Equal(["nothing.here"], unknown);
     }
 
-    private static double Coverage(IPaintCanvas picture)
+    private static double Coverage(PixelCanvas picture)
     {
         var inked = 0;
         for (var y = 0; y < picture.Height; y += 2)
@@ -154,7 +154,7 @@ public sealed class SpritePainterTests
     }
 
     /// <summary>The picture reduced to a grid of 11 x 11 average premultiplied colours.</summary>
-    private static Vector4[] Signature(IPaintCanvas picture)
+    private static Vector4[] Signature(PixelCanvas picture)
     {
         const int cells = 11;
         var signature = new Vector4[cells * cells];
@@ -177,7 +177,7 @@ public sealed class SpritePainterTests
         return signature;
     }
 
-    private static int RedPixels(IPaintCanvas picture)
+    private static int RedPixels(PixelCanvas picture)
     {
         var count = 0;
         for (var y = 0; y < picture.Height; y++)

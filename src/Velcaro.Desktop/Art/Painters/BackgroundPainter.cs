@@ -13,7 +13,7 @@ internal sealed class BackgroundPainter : IPainterFamily
         book.Add("white", canvas => canvas.Fill(new RoundedBox(canvas.Centre, canvas.Size, 0), Colours.White));
     }
 
-    private static void Background(IPaintCanvas canvas)
+    private static void Background(PixelCanvas canvas)
     {
         var w = canvas.Width;
         var h = canvas.Height;
@@ -37,7 +37,7 @@ internal sealed class BackgroundPainter : IPainterFamily
     }
 
     /// <summary>Faint beams fanning out from behind the reels.</summary>
-    private static void Rays(IPaintCanvas canvas, Vector2 centre)
+    private static void Rays(PixelCanvas canvas, Vector2 centre)
     {
         var reach = canvas.Height * 1.2f;
         var light = new RadialGradient(centre, new Vector2(reach * 0.6f),
@@ -46,11 +46,11 @@ internal sealed class BackgroundPainter : IPainterFamily
     }
 
     /// <summary>A diamond lattice in faint gold, the wallpaper of a grand hall.</summary>
-    private static void Lattice(IPaintCanvas canvas) =>
+    private static void Lattice(PixelCanvas canvas) =>
         canvas.Fill(new DiagonalGrid(120f, 2.4f), Colours.Hex("#e8b450", 0.045f));
 
     /// <summary>Out-of-focus lights and pin-point stars.</summary>
-    private static void Bokeh(IPaintCanvas canvas)
+    private static void Bokeh(PixelCanvas canvas)
     {
         var scatter = new Scatter(20240611);
         Vector4[] tints = [Colours.Hex("#ff5fd2"), Colours.Hex("#7fd8ff"), Colours.Hex("#ffd36b"), Colours.Hex("#b48bff")];

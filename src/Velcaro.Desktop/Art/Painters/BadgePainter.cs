@@ -15,7 +15,7 @@ internal sealed class BadgePainter : IPainterFamily
         book.Add("marker", Marker);
     }
 
-    private static void Coin(IPaintCanvas canvas)
+    private static void Coin(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var radius = canvas.Width * 0.5f - 4f;
@@ -34,7 +34,7 @@ internal sealed class BadgePainter : IPainterFamily
         Finishes.Gloss(canvas, rim, 0.35f, 0.5f);
     }
 
-    private static void Trophy(IPaintCanvas canvas)
+    private static void Trophy(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var cup = new RoundedBox(c + new Vector2(0, -16), new Vector2(20, 8), 2f)
@@ -51,7 +51,7 @@ internal sealed class BadgePainter : IPainterFamily
         canvas.Fill(star, Palette.Bronze.WithAlpha(0.7f));
     }
 
-    private static void LevelStar(IPaintCanvas canvas)
+    private static void LevelStar(PixelCanvas canvas)
     {
         var c = canvas.Centre + new Vector2(0, 3);
         var star = Polygon.Star(c, 38f, 19f, 5).Grow(5f);
@@ -65,7 +65,7 @@ internal sealed class BadgePainter : IPainterFamily
         Finishes.TopHighlight(canvas, star, 2f, 0.85f);
     }
 
-    private static void Marker(IPaintCanvas canvas)
+    private static void Marker(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var dot = new Circle(c, canvas.Width * 0.5f - 3f);

@@ -22,7 +22,7 @@ internal sealed class ButtonPainter : IPainterFamily
     }
 
     /// <summary>A round glossy button body with a gold rim, filling most of the picture.</summary>
-    private static Circle GlossyDisc(IPaintCanvas canvas, float margin, float rim, Paint body)
+    private static Circle GlossyDisc(PixelCanvas canvas, float margin, float rim, Paint body)
     {
         var centre = canvas.Centre - new Vector2(0, 2);
         var radius = canvas.Width * 0.5f - margin;
@@ -38,7 +38,7 @@ internal sealed class ButtonPainter : IPainterFamily
         return inner;
     }
 
-    private static void BetButton(IPaintCanvas canvas, bool plus)
+    private static void BetButton(PixelCanvas canvas, bool plus)
     {
         var inner = GlossyDisc(canvas, 6f, 6f, new RadialGradient(canvas.Centre - new Vector2(0, 22), new Vector2(70),
             GradientStops.Even(Colours.Hex("#b98aff"), Colours.Hex("#6b2fd6"), Colours.Hex("#33107a"))));
@@ -53,7 +53,7 @@ internal sealed class ButtonPainter : IPainterFamily
     }
 
     /// <summary>A white sign with a dark edge and a soft shadow, as pressed into a button.</summary>
-    private static void SignOnButton(IPaintCanvas canvas, Shape sign)
+    private static void SignOnButton(PixelCanvas canvas, Shape sign)
     {
         canvas.Shadow(sign.Grow(3f), new Vector2(0, 3), 3f, 0.5f);
         canvas.Fill(sign.Grow(3f), Colours.Hex("#220a4a", 0.9f));
@@ -61,7 +61,7 @@ internal sealed class ButtonPainter : IPainterFamily
         canvas.Fill(sign, LinearGradient.Vertical(box.Top, box.Bottom, Colours.White, Colours.Hex("#ffe9b8")));
     }
 
-    private static void MaxBet(IPaintCanvas canvas)
+    private static void MaxBet(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), 42f);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
@@ -76,7 +76,7 @@ internal sealed class ButtonPainter : IPainterFamily
     }
 
     /// <summary>The big spin button: a heavy knurled gold ring around a glossy green dome.</summary>
-    private static void Spin(IPaintCanvas canvas)
+    private static void Spin(PixelCanvas canvas)
     {
         var centre = SpinCentre(canvas);
         var ringOuter = new Circle(centre, 148f);
@@ -103,7 +103,7 @@ internal sealed class ButtonPainter : IPainterFamily
     /// The automatic-play look, laid over the spin button and turned while play repeats: an amber
     /// wash over the dome and a ring of chasing lights on the gold rim.
     /// </summary>
-    private static void AutoRing(IPaintCanvas canvas)
+    private static void AutoRing(PixelCanvas canvas)
     {
         var centre = SpinCentre(canvas);
         canvas.Fill(new Circle(centre, 124f), new RadialGradient(centre, new Vector2(124f), new GradientStops(
@@ -118,9 +118,9 @@ internal sealed class ButtonPainter : IPainterFamily
         }
     }
 
-    private static Vector2 SpinCentre(IPaintCanvas canvas) => canvas.Centre - new Vector2(0, 3);
+    private static Vector2 SpinCentre(PixelCanvas canvas) => canvas.Centre - new Vector2(0, 3);
 
-    private static void SpinGlow(IPaintCanvas canvas)
+    private static void SpinGlow(PixelCanvas canvas)
     {
         var centre = canvas.Centre;
         canvas.Fill(new Circle(centre, canvas.Width * 0.5f), new RadialGradient(centre, new Vector2(canvas.Width * 0.5f), new GradientStops(
@@ -128,7 +128,7 @@ internal sealed class ButtonPainter : IPainterFamily
     }
 
     /// <summary>The round violet button the icons sit on; the icons paint it under themselves too, so each stands alone.</summary>
-    public static void RoundBase(IPaintCanvas canvas)
+    public static void RoundBase(PixelCanvas canvas)
     {
         var inner = GlossyDisc(canvas, 6f, 5f, new RadialGradient(canvas.Centre - new Vector2(0, 24), new Vector2(76),
             GradientStops.Even(Colours.Hex("#8a55e8"), Colours.Hex("#4d1ca6"), Colours.Hex("#240a5c"))));

@@ -7,7 +7,7 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The big-win presentation: gold captions in rising colours of glow, and the ribbon banner they sit on.</summary>
 internal sealed class CaptionPainter : IPainterFamily
 {
-    private readonly (string Id, ILetters Mask, Vector4 Glow)[] captions;
+    private readonly (string Id, TextOutline Mask, Vector4 Glow)[] captions;
 
     public CaptionPainter(ILettering lettering)
     {
@@ -29,7 +29,7 @@ internal sealed class CaptionPainter : IPainterFamily
         book.Add("bigwin.banner", Banner);
     }
 
-    private static void Caption(IPaintCanvas canvas, ILetters mask, Vector4 glow)
+    private static void Caption(PixelCanvas canvas, TextOutline mask, Vector4 glow)
     {
         var letters = mask.Fit(new Box(26, 24, canvas.Width - 26, canvas.Height - 24));
         LetteringStyle.Gold(glow).Paint(canvas, letters);
@@ -39,7 +39,7 @@ internal sealed class CaptionPainter : IPainterFamily
     /// A burst of gold light behind the diamond (above the middle) and a violet ribbon with folded
     /// tails and gold edges low down, where the caption sits.
     /// </summary>
-    private static void Banner(IPaintCanvas canvas)
+    private static void Banner(PixelCanvas canvas)
     {
         var burst = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.375f);
         var lightRadii = new Vector2(canvas.Width * 0.49f, canvas.Height * 0.4f);

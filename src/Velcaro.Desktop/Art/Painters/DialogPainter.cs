@@ -16,7 +16,7 @@ internal sealed class DialogPainter : IPainterFamily
     }
 
     /// <summary>A gold-framed violet panel with a darker band for the title.</summary>
-    private static void Panel(IPaintCanvas canvas)
+    private static void Panel(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(16f), 56f);
         Finishes.DropShadow(canvas, outer, 16f, 22f, 0.75f);
@@ -33,11 +33,11 @@ internal sealed class DialogPainter : IPainterFamily
         Finishes.Gloss(canvas, body, 0.08f, 0.25f);
     }
 
-    private static void WideButton(IPaintCanvas canvas) =>
+    private static void WideButton(PixelCanvas canvas) =>
         WideButton(canvas, Colours.Hex("#ffd36a"), Colours.Hex("#f08a1c"), Colours.Hex("#a04a06"));
 
     /// <summary>A glossy capsule under a caption, with a gold rim.</summary>
-    private static void WideButton(IPaintCanvas canvas, Vector4 light, Vector4 middle, Vector4 dark)
+    private static void WideButton(PixelCanvas canvas, Vector4 light, Vector4 middle, Vector4 dark)
     {
         var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), canvas.Height * 0.5f - 10f);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
@@ -52,7 +52,7 @@ internal sealed class DialogPainter : IPainterFamily
     }
 
     /// <summary>A round crimson button with a white cross.</summary>
-    private static void CloseButton(IPaintCanvas canvas)
+    private static void CloseButton(PixelCanvas canvas)
     {
         var centre = canvas.Centre - new Vector2(0, 2);
         var outer = new Circle(centre, canvas.Width * 0.5f - 6f);

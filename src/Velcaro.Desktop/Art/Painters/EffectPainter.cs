@@ -15,7 +15,7 @@ internal sealed class EffectPainter : IPainterFamily
     }
 
     /// <summary>A four-pointed glint: thin rays, a bright core.</summary>
-    public static void Glint(IPaintCanvas canvas, Vector2 centre, float reach, Vector4 colour)
+    public static void Glint(PixelCanvas canvas, Vector2 centre, float reach, Vector4 colour)
     {
         var rays = Polygon.Star(centre, reach, reach * 0.16f, 4);
         canvas.Glow(new Circle(centre, reach * 0.18f), colour.WithAlpha(0.7f), reach * 0.8f);
@@ -23,9 +23,9 @@ internal sealed class EffectPainter : IPainterFamily
         canvas.Fill(new Circle(centre, reach * 0.14f), Colours.White);
     }
 
-    private static void Sparkle(IPaintCanvas canvas) => Glint(canvas, canvas.Centre, canvas.Width * 0.48f, Colours.Hex("#fff8e0"));
+    private static void Sparkle(PixelCanvas canvas) => Glint(canvas, canvas.Centre, canvas.Width * 0.48f, Colours.Hex("#fff8e0"));
 
-    private static void BigWinStar(IPaintCanvas canvas)
+    private static void BigWinStar(PixelCanvas canvas)
     {
         var c = canvas.Centre + new Vector2(0, 3);
         var star = Polygon.Star(c, 44f, 20f, 5).Grow(4f);
@@ -44,7 +44,7 @@ internal sealed class EffectPainter : IPainterFamily
     }
 
     /// <summary>A near-white cut gem, so the tint it is drawn with gives its colour.</summary>
-    private static void Diamond(IPaintCanvas canvas)
+    private static void Diamond(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var s = canvas.Width / 220f;

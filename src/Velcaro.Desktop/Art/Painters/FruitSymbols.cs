@@ -15,7 +15,7 @@ internal static class FruitSymbols
     private static Shape LeafShape(Vector2 at, float length, float width, float degrees) =>
         new Ellipse(Vector2.Zero, new Vector2(length, width)).Rotate(Vector2.Zero, degrees).Move(at);
 
-    public static void Cherries(IPaintCanvas canvas)
+    public static void Cherries(PixelCanvas canvas)
     {
         var left = new Circle(74, 150, 36);
         var right = new Circle(148, 140, 34);
@@ -34,7 +34,7 @@ internal static class FruitSymbols
         SymbolFinish.Shine(canvas, new Vector2(135, 125), new Vector2(10, 5.5f), -35);
     }
 
-    public static void Lemon(IPaintCanvas canvas)
+    public static void Lemon(PixelCanvas canvas)
     {
         var c = new Vector2(110, 116);
         var direction = new Vector2(MathF.Cos(-0.3f), MathF.Sin(-0.3f));
@@ -53,7 +53,7 @@ internal static class FruitSymbols
         SymbolFinish.Shine(canvas, c + new Vector2(-30, -24), new Vector2(20, 8), -20);
     }
 
-    public static void Watermelon(IPaintCanvas canvas)
+    public static void Watermelon(PixelCanvas canvas)
     {
         var centre = new Vector2(110, 62);
         var cut = HalfPlane.Below(centre.Y);
@@ -78,7 +78,7 @@ internal static class FruitSymbols
         canvas.Fill(flesh.Subtract(flesh.Move(0, 3)), Colours.White.WithAlpha(0.5f));
     }
 
-    public static void Grapes(IPaintCanvas canvas)
+    public static void Grapes(PixelCanvas canvas)
     {
         (float X, float Y)[] berries = [(66, 82), (108, 76), (150, 82), (86, 114), (128, 114), (70, 144), (150, 142), (108, 148), (108, 178)];
         var stem = new Capsule(108, 58, 118, 26, 5f);
@@ -102,7 +102,7 @@ internal static class FruitSymbols
         }
     }
 
-    public static void Orange(IPaintCanvas canvas)
+    public static void Orange(PixelCanvas canvas)
     {
         var c = new Vector2(110, 120);
         var fruit = new Circle(c, 72);

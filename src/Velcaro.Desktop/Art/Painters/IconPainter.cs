@@ -15,7 +15,7 @@ internal sealed class IconPainter : IPainterFamily
 
     public void AddTo(RecipeBook book)
     {
-        (string Id, Action<IPaintCanvas> Glyph)[] icons =
+        (string Id, Action<PixelCanvas> Glyph)[] icons =
         [
             ("icon.daily", Daily),
             ("icon.gift", Gift),
@@ -37,7 +37,7 @@ internal sealed class IconPainter : IPainterFamily
     }
 
     /// <summary>A glyph part: soft shadow, dark edge, its own fill and a glint on top.</summary>
-    private static void Part(IPaintCanvas canvas, Shape shape, Paint fill, float edge = 3.5f)
+    private static void Part(PixelCanvas canvas, Shape shape, Paint fill, float edge = 3.5f)
     {
         canvas.Shadow(shape.Grow(edge), new Vector2(0, 3), 3f, 0.45f);
         canvas.Fill(shape.Grow(edge), Edge);
@@ -48,7 +48,7 @@ internal sealed class IconPainter : IPainterFamily
     private static LinearGradient Vertical(Shape shape, params Vector4[] colours) =>
         LinearGradient.Vertical(shape.Bounds.Top, shape.Bounds.Bottom, colours);
 
-    private static void Daily(IPaintCanvas canvas)
+    private static void Daily(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var page = new RoundedBox(c + new Vector2(0, 4), new Vector2(34, 32), 8f);
@@ -66,7 +66,7 @@ internal sealed class IconPainter : IPainterFamily
         canvas.Fill(star, Vertical(star, Palette.GoldLight, Palette.GoldDeep));
     }
 
-    private static void Gift(IPaintCanvas canvas)
+    private static void Gift(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var box = new RoundedBox(c + new Vector2(0, 12), new Vector2(30, 22), 5f);
@@ -82,7 +82,7 @@ internal sealed class IconPainter : IPainterFamily
         canvas.Fill(new Circle(c + new Vector2(0, -24), 6f), Palette.Gold);
     }
 
-    private static void Challenge(IPaintCanvas canvas)
+    private static void Challenge(PixelCanvas canvas)
     {
         var c = canvas.Centre + new Vector2(-3, 3);
         var target = new Circle(c, 34f);
@@ -101,7 +101,7 @@ internal sealed class IconPainter : IPainterFamily
         canvas.Fill(fletch, Colours.Hex("#3fe3ff"));
     }
 
-    private static void Collection(IPaintCanvas canvas)
+    private static void Collection(PixelCanvas canvas)
     {
         var c = canvas.Centre + new Vector2(0, 4);
         var card = new RoundedBox(c, new Vector2(20, 28), 6f);
@@ -117,7 +117,7 @@ internal sealed class IconPainter : IPainterFamily
         canvas.Fill(star, Vertical(star, Palette.GoldPale, Palette.Gold));
     }
 
-    private static void PayTable(IPaintCanvas canvas)
+    private static void PayTable(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var sheet = new RoundedBox(c + new Vector2(0, 2), new Vector2(30, 36), 7f);
@@ -133,7 +133,7 @@ internal sealed class IconPainter : IPainterFamily
         }
     }
 
-    private static void Share(IPaintCanvas canvas)
+    private static void Share(PixelCanvas canvas)
     {
         var c = canvas.Centre;
         var a = c + new Vector2(20, -22);
@@ -149,7 +149,7 @@ internal sealed class IconPainter : IPainterFamily
         }
     }
 
-    private static void Speaker(IPaintCanvas canvas, bool crossed)
+    private static void Speaker(PixelCanvas canvas, bool crossed)
     {
         var c = canvas.Centre + new Vector2(-12, 0);
         var speaker = new RoundedBox(c + new Vector2(-12, 0), new Vector2(9, 12), 3f)

@@ -7,7 +7,7 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The lucky charms: bell, clover, horseshoe, star, crown, heart and dice.</summary>
 internal static class LuckySymbols
 {
-    public static void Bell(IPaintCanvas canvas)
+    public static void Bell(PixelCanvas canvas)
     {
         var dome = new Circle(110, 84, 50);
         var flare = new Polygon(new Vector2(64, 88), new Vector2(156, 88), new Vector2(172, 152), new Vector2(48, 152)).Grow(6f);
@@ -26,7 +26,7 @@ internal static class LuckySymbols
         Finishes.TopHighlight(canvas, body, 2f, 0.6f);
     }
 
-    public static void Clover(IPaintCanvas canvas)
+    public static void Clover(PixelCanvas canvas)
     {
         var c = new Vector2(110, 100);
         Shape leaves = new Circle(c, 14);
@@ -53,7 +53,7 @@ internal static class LuckySymbols
         SymbolFinish.Shine(canvas, c + new Vector2(-40, -40), new Vector2(12, 6), -45, 0.6f);
     }
 
-    public static void Horseshoe(IPaintCanvas canvas)
+    public static void Horseshoe(PixelCanvas canvas)
     {
         var c = new Vector2(110, 104);
         var shoe = new Arc(c, 58, -90f, 250f, 34f);
@@ -77,7 +77,7 @@ internal static class LuckySymbols
         Finishes.TopHighlight(canvas, shape, 2f, 0.8f);
     }
 
-    public static void Star(IPaintCanvas canvas)
+    public static void Star(PixelCanvas canvas)
     {
         var c = new Vector2(110, 114);
         var star = Polygon.Star(c, 80, 38, 5).Grow(7f);
@@ -88,7 +88,7 @@ internal static class LuckySymbols
         SymbolFinish.Shine(canvas, c + new Vector2(-22, -30), new Vector2(12, 6), -30, 0.7f);
     }
 
-    public static void Crown(IPaintCanvas canvas)
+    public static void Crown(PixelCanvas canvas)
     {
         var band = new RoundedBox(new Vector2(110, 158), new Vector2(72, 17), 7);
         var body = new Polygon(new Vector2(46, 150), new Vector2(42, 70), new Vector2(78, 104), new Vector2(110, 56),
@@ -113,7 +113,7 @@ internal static class LuckySymbols
         Finishes.TopHighlight(canvas, crown, 2f, 0.7f);
     }
 
-    public static void Heart(IPaintCanvas canvas)
+    public static void Heart(PixelCanvas canvas)
     {
         var heart = new Circle(80, 90, 42).Union(new Circle(140, 90, 42),
             new Polygon(new Vector2(42, 104), new Vector2(178, 104), new Vector2(110, 184)).Grow(3f));
@@ -122,7 +122,7 @@ internal static class LuckySymbols
         SymbolFinish.Shine(canvas, new Vector2(70, 74), new Vector2(16, 9), -40);
     }
 
-    public static void Dice(IPaintCanvas canvas)
+    public static void Dice(PixelCanvas canvas)
     {
         var c = new Vector2(110, 112);
         var face = new RoundedBox(c, new Vector2(66, 66), 20).Rotate(c, 10f);

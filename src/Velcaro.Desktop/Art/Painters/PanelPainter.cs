@@ -22,10 +22,10 @@ internal sealed class PanelPainter : IPainterFamily
         book.Add("cell.glow", CellGlow);
     }
 
-    private static RoundedBox Inset(IPaintCanvas canvas, float margin, float radius) =>
+    private static RoundedBox Inset(PixelCanvas canvas, float margin, float radius) =>
         new(canvas.Centre, canvas.Size * 0.5f - new Vector2(margin), radius);
 
-    private static void TopBar(IPaintCanvas canvas)
+    private static void TopBar(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 10f, 44f);
         Finishes.FramedPanel(canvas, outer, 7f, Palette.PanelBody(10, canvas.Height - 10));
@@ -42,7 +42,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>A capsule plate sunk into the surface, with a gold rim: holders of numbers.</summary>
-    private static void Plate(IPaintCanvas canvas, float margin)
+    private static void Plate(PixelCanvas canvas, float margin)
     {
         var height = canvas.Height - 2f * margin;
         var outer = Inset(canvas, margin, height * 0.5f);
@@ -54,7 +54,7 @@ internal sealed class PanelPainter : IPainterFamily
         Finishes.Well(canvas, inner, LinearGradient.Vertical(margin, canvas.Height - margin, Colours.Hex("#0a0318"), Colours.Hex("#1c0a3c"), Colours.Hex("#2a1052")));
     }
 
-    private static void BetDisplay(IPaintCanvas canvas)
+    private static void BetDisplay(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 8f, 30f);
         Finishes.DropShadow(canvas, outer, 5f, 7f, 0.55f);
@@ -65,7 +65,7 @@ internal sealed class PanelPainter : IPainterFamily
         Finishes.Well(canvas, inner, LinearGradient.Vertical(8, canvas.Height - 8, Colours.Hex("#0a0318"), Colours.Hex("#1e0b40"), Colours.Hex("#2c1156")));
     }
 
-    private static void LevelBarBack(IPaintCanvas canvas)
+    private static void LevelBarBack(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 2f, canvas.Height * 0.5f - 2f);
         Finishes.DropShadow(canvas, outer, 3f, 4f, 0.5f);
@@ -76,7 +76,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>The level bar's fill: a bright, glossy, striped tube (drawn shortened with its ends kept).</summary>
-    private static void LevelBarFill(IPaintCanvas canvas)
+    private static void LevelBarFill(PixelCanvas canvas)
     {
         var bar = Inset(canvas, 1f, canvas.Height * 0.5f - 1f);
         canvas.Fill(bar, LinearGradient.Vertical(0, canvas.Height, new GradientStops(
@@ -87,7 +87,7 @@ internal sealed class PanelPainter : IPainterFamily
         Finishes.BottomShade(canvas, bar, 3f, 0.3f);
     }
 
-    private static void Tooltip(IPaintCanvas canvas)
+    private static void Tooltip(PixelCanvas canvas)
     {
         var body = RoundedBox.FromCorner(8, 26, canvas.Width - 16, canvas.Height - 36, 26);
         var pointer = new Polygon(new Vector2(canvas.Width * 0.5f - 22, 30), new Vector2(canvas.Width * 0.5f, 6), new Vector2(canvas.Width * 0.5f + 22, 30));
@@ -103,7 +103,7 @@ internal sealed class PanelPainter : IPainterFamily
     /// The reel cabinet: a deep gold frame, a crimson band studded with marquee bulbs, and the dark
     /// well the three reel windows sit in.
     /// </summary>
-    private static void Cabinet(IPaintCanvas canvas)
+    private static void Cabinet(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 12f, 60f);
         Finishes.DropShadow(canvas, outer, 14f, 20f, 0.7f);
@@ -127,7 +127,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>Warm lamps evenly along the rounded path <paramref name="path"/>.</summary>
-    private static void Bulbs(IPaintCanvas canvas, Shape path, float spacing)
+    private static void Bulbs(PixelCanvas canvas, Shape path, float spacing)
     {
         var points = PerimeterPoints(path.Bounds, 35f, spacing);
         for (var i = 0; i < points.Count; i++)
@@ -188,7 +188,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>A reel: a drum lit from the front, darker where it curves away at the top and bottom.</summary>
-    private static void ReelWindow(IPaintCanvas canvas)
+    private static void ReelWindow(PixelCanvas canvas)
     {
         var drum = Inset(canvas, 0f, 14f);
         canvas.Fill(drum, LinearGradient.Vertical(0, canvas.Height, new GradientStops(
@@ -200,7 +200,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>The pay line across the centre row: a hot core in a red-gold glow, fading at its ends.</summary>
-    private static void PayLine(IPaintCanvas canvas)
+    private static void PayLine(PixelCanvas canvas)
     {
         var middle = canvas.Height * 0.5f;
         var line = new Capsule(14, middle, canvas.Width - 14, middle, 3f);
@@ -212,7 +212,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>The light around a winning cell: a bright gold frame in its own glow, clear in the middle.</summary>
-    private static void CellGlow(IPaintCanvas canvas)
+    private static void CellGlow(PixelCanvas canvas)
     {
         var frame = Inset(canvas, 16f, 26f);
         canvas.Fill(frame, new RadialGradient(canvas.Centre, canvas.Size * 0.6f,
@@ -222,7 +222,7 @@ internal sealed class PanelPainter : IPainterFamily
         canvas.Fill(ring, LinearGradient.Vertical(16, canvas.Height - 16, Colours.Hex("#fffbe0"), Colours.Hex("#ffd84a"), Colours.Hex("#ffae17")));
     }
 
-    private static void Rivet(IPaintCanvas canvas, Vector2 at, float radius)
+    private static void Rivet(PixelCanvas canvas, Vector2 at, float radius)
     {
         var head = new Circle(at, radius);
         canvas.Shadow(head, new Vector2(0, 1.5f), 1.5f, 0.6f);

@@ -7,10 +7,10 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The prize symbols: the BAR plate, the diamond, the jackpot seven, and the money bag.</summary>
 internal sealed class PrizeSymbols(ILettering lettering)
 {
-    private readonly ILetters bar = lettering.Render("BAR", 110);
-    private readonly ILetters dollar = lettering.Render("$", 110);
+    private readonly TextOutline bar = lettering.Render("BAR", 110);
+    private readonly TextOutline dollar = lettering.Render("$", 110);
 
-    public void Bar(IPaintCanvas canvas)
+    public void Bar(PixelCanvas canvas)
     {
         var c = new Vector2(110, 112);
         var plate = new RoundedBox(c, new Vector2(94, 46), 16);
@@ -31,7 +31,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         Finishes.TopHighlight(canvas, plate, 2f, 0.85f);
     }
 
-    public static void Diamond(IPaintCanvas canvas)
+    public static void Diamond(PixelCanvas canvas)
     {
         var c = new Vector2(110, 112);
         Vector2 P(float x, float y) => c + new Vector2(x, y);
@@ -56,7 +56,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
     }
 
     /// <summary>The jackpot: a fiery red seven in a gold rim.</summary>
-    public static void Seven(IPaintCanvas canvas)
+    public static void Seven(PixelCanvas canvas)
     {
         var seven = new Polygon(new Vector2(52, 42), new Vector2(170, 42), new Vector2(170, 66), new Vector2(114, 184),
             new Vector2(80, 184), new Vector2(132, 72), new Vector2(52, 72)).Grow(6f);
@@ -72,7 +72,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         SymbolFinish.Glints(canvas, (new Vector2(166, 44), 26f), (new Vector2(74, 176), 18f));
     }
 
-    public void MoneyBag(IPaintCanvas canvas)
+    public void MoneyBag(PixelCanvas canvas)
     {
         var body = new Ellipse(110, 138, 66, 56);
         var neck = new Polygon(new Vector2(86, 96), new Vector2(134, 96), new Vector2(124, 76), new Vector2(96, 76));

@@ -13,7 +13,7 @@ internal static class SymbolFinish
     /// Light behind a symbol, stronger the rarer it is (0 none, 1 the jackpot): a halo, and from
     /// 0.75 up a ring of rays.
     /// </summary>
-    public static void Halo(IPaintCanvas canvas, Vector4 colour, float strength)
+    public static void Halo(PixelCanvas canvas, Vector4 colour, float strength)
     {
         if (strength <= 0f)
         {
@@ -32,14 +32,14 @@ internal static class SymbolFinish
     }
 
     /// <summary>The soft shadow and dark outline around the whole symbol, so it reads on any reel.</summary>
-    public static void Silhouette(IPaintCanvas canvas, Shape shape, float edge = 5f)
+    public static void Silhouette(PixelCanvas canvas, Shape shape, float edge = 5f)
     {
         canvas.Shadow(shape.Grow(edge), new Vector2(0, 6), 6f, 0.55f);
         canvas.Fill(shape.Grow(edge), Edge);
     }
 
     /// <summary>A coloured part lit from above-left: <paramref name="light"/>, <paramref name="mid"/>, <paramref name="dark"/>.</summary>
-    public static void Part(IPaintCanvas canvas, Shape shape, Vector4 light, Vector4 mid, Vector4 dark)
+    public static void Part(PixelCanvas canvas, Shape shape, Vector4 light, Vector4 mid, Vector4 dark)
     {
         var box = shape.Bounds;
         var size = new Vector2(box.Right - box.Left, box.Bottom - box.Top);
@@ -50,10 +50,10 @@ internal static class SymbolFinish
     }
 
     /// <summary>A specular spot: the glint of a polished surface.</summary>
-    public static void Shine(IPaintCanvas canvas, Vector2 at, Vector2 radii, float degrees, float alpha = 0.8f) =>
+    public static void Shine(PixelCanvas canvas, Vector2 at, Vector2 radii, float degrees, float alpha = 0.8f) =>
         canvas.Soft(new Ellipse(Vector2.Zero, radii).Rotate(Vector2.Zero, degrees).Move(at), Colours.White.WithAlpha(alpha), 1.5f);
 
-    public static void Glints(IPaintCanvas canvas, params (Vector2 At, float Reach)[] glints)
+    public static void Glints(PixelCanvas canvas, params (Vector2 At, float Reach)[] glints)
     {
         foreach (var (at, reach) in glints)
         {

@@ -18,7 +18,7 @@ internal sealed class SymbolPainter(ILettering lettering) : IPainterFamily
 
     public void AddTo(RecipeBook book)
     {
-        (Action<IPaintCanvas> Paint, Vector4 Halo)[] symbols =
+        (Action<PixelCanvas> Paint, Vector4 Halo)[] symbols =
         [
             (FruitSymbols.Cherries, default),
             (FruitSymbols.Lemon, default),

@@ -1,8 +1,14 @@
+using SkiaSharp;
+
 namespace Velcaro.Desktop.Art.Shapes;
 
-/// <summary>Lettering as a shape, which knows where its ink is: gradients on letters run from its top to its bottom.</summary>
-internal abstract class LetterShape : Shape
+/// <summary>Lettering placed in a picture, which knows where its ink is: gradients on letters run from its top to its bottom.</summary>
+internal sealed class LetterShape(SKPath outline, Box ink) : Shape
 {
     /// <summary>Where the letters themselves are.</summary>
-    public abstract Box Ink { get; }
+    public Box Ink => ink;
+
+    public override Box Bounds => ink;
+
+    public override SKPath ToPath(Box area) => new(outline);
 }

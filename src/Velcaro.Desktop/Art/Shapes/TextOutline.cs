@@ -1,11 +1,11 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Shapes;
 
 /// <summary>Lettering as the outlines of its glyphs, laid out once and fitted into pictures.</summary>
-internal sealed class TextOutline(SKPath glyphs) : ILetters
+internal sealed class TextOutline(SKPath glyphs)
 {
+    /// <summary>The letters fitted inside <paramref name="target"/>, keeping their proportions, centred.</summary>
     public LetterShape Fit(Box target)
     {
         var ink = glyphs.TightBounds;
@@ -17,15 +17,6 @@ internal sealed class TextOutline(SKPath glyphs) : ILetters
             .PostConcat(SKMatrix.CreateTranslation(left, top));
         var placed = new SKPath(glyphs);
         placed.Transform(matrix);
-        return new Placed(placed, new Box(left, top, left + ink.Width * scale, top + ink.Height * scale));
-    }
-
-    private sealed class Placed(SKPath path, Box ink) : LetterShape
-    {
-        public override Box Ink => ink;
-
-        public override Box Bounds => ink;
-
-        public override SKPath ToPath(Box area) => new(path);
+        return new LetterShape(placed, new Box(left, top, left + ink.Width * scale, top + ink.Height * scale));
     }
 }

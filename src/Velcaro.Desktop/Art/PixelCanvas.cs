@@ -7,10 +7,11 @@ using Velcaro.Desktop.Art.Shapes;
 namespace Velcaro.Desktop.Art;
 
 /// <summary>
-/// A picture painted with SkiaSharp: shapes become anti-aliased paths, paints become shaders, soft
-/// edges and glows are Gaussian blurs of the path's coverage. Premultiplied RGBA, rows top to bottom.
+/// A picture being painted, y down, with SkiaSharp: every layer is a shape's anti-aliased outline
+/// filled with a paint's shader, laid over what is there. Soft edges are Gaussian blurs; glows are
+/// rings of light grown out from the shape. Premultiplied RGBA, rows top to bottom.
 /// </summary>
-internal sealed class SkiaCanvas : IPaintCanvas
+internal sealed class PixelCanvas : IDisposable
 {
     // The blur that matches a smooth step over a band two blur widths wide: its spread is sqrt(1/20) of the band.
     private const float SoftSigmaPerPixel = 0.447f;
@@ -22,7 +23,7 @@ internal sealed class SkiaCanvas : IPaintCanvas
     private readonly SKBitmap bitmap;
     private readonly SKCanvas canvas;
 
-    public SkiaCanvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
@@ -33,7 +34,10 @@ internal sealed class SkiaCanvas : IPaintCanvas
 
     public int Width { get; }
     public int Height { get; }
+    public Vector2 Size => new(Width, Height);
+    public Vector2 Centre => Size * 0.5f;
 
+    /// <summary>The shape with a smooth one-pixel edge.</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         using var path = shape.ToPath(Area(1f));
@@ -41,6 +45,7 @@ internal sealed class SkiaCanvas : IPaintCanvas
         canvas.DrawPath(path, brush);
     }
 
+    /// <summary>The shape with its edge blurred over <paramref name="blur"/> pixels each side: shadows, soft light.</summary>
     public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f)
     {
         using var path = shape.ToPath(Area(2f * blur + 1f));
@@ -49,6 +54,7 @@ internal sealed class SkiaCanvas : IPaintCanvas
         canvas.DrawPath(path, brush);
     }
 
+    /// <summary>Light around the shape fading out over <paramref name="radius"/> pixels, full inside.</summary>
     public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f)
     {
         using var path = shape.ToPath(Area(radius + 1f));
@@ -104,6 +110,10 @@ internal sealed class SkiaCanvas : IPaintCanvas
         return alphas;
     }
 
+    public void Shadow(Shape shape, Vector2 offset, float blur, float opacity) =>
+        Soft(shape.Move(offset), Colours.Black, blur, opacity);
+
+    /// <summary>Premultiplied colour of a pixel in 0..1, for tests and checks.</summary>
     public Vector4 PixelAt(int x, int y)
     {
         var i = (y * Width + x) * 4;
@@ -111,6 +121,7 @@ internal sealed class SkiaCanvas : IPaintCanvas
         return new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) / 255f;
     }
 
+    /// <summary>The picture as premultiplied RGBA bytes, rows top to bottom.</summary>
     public byte[] ToPremultipliedRgba() => Pixels().ToArray();
 
     private ReadOnlySpan<byte> Pixels()
