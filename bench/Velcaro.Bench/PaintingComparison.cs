@@ -33,7 +33,13 @@ internal static class PaintingComparison
 
     private static int Paint(string folder)
     {
-        var lettering = new SkiaLettering(FontLocator.Find());
+        var fontPath = FontLocator.Find();
+        if (fontPath is null)
+        {
+            Console.Error.WriteLine("No TrueType font was found on this system.");
+            return 1;
+        }
+        var lettering = new SkiaLettering(fontPath);
         var sprites = new GameSprites().All().ToArray();
         var peakBefore = PeakMemoryKilobytes();
         var process = Process.GetCurrentProcess();

@@ -47,7 +47,8 @@ internal sealed class DesktopGame : IDisposable
         }
         fonts = FontSet.Load(fontPath);
         var sprites = new GameSprites();
-        textures = PaintSprites(sprites, new SkiaLettering(fontPath), log);
+        ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
+        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
         Capture = new RaylibScreenCapture(window.Canvas);
 

@@ -3,15 +3,13 @@ using Velcaro.Desktop.Art.Shapes;
 
 namespace Velcaro.Desktop.Art;
 
-/// <summary>
-/// Lettering as outlines from the system's TrueType face (else the library's default face), spaced
-/// as the window library spaces its lines. Needs no window.
-/// </summary>
-internal sealed class SkiaLettering(string? trueTypePath) : ILettering
+/// <summary>Lettering as the glyph outlines of a TrueType face, spaced as the window library spaces its lines. Needs no window.</summary>
+internal sealed class SkiaLettering(string trueTypePath) : ILettering
 {
     public TextOutline Render(string text, int pixelHeight)
     {
-        using var typeface = (trueTypePath is null ? null : SKTypeface.FromFile(trueTypePath)) ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold);
+        using var typeface = SKTypeface.FromFile(trueTypePath)
+            ?? throw new InvalidDataException($"The font file '{trueTypePath}' cannot be read.");
         using var font = new SKFont(typeface, pixelHeight);
         var advances = font.GetGlyphWidths(text, paint: null);
         var positions = new SKPoint[advances.Length];
