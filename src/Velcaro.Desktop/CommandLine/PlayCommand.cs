@@ -45,7 +45,7 @@ internal sealed class PlayCommand
 
     public Option<bool> FrameStats { get; } = new Option<bool>("--frame-stats")
     {
-        Description = "At exit, print the frame count, the median and 99th-percentile frame time and game work, the managed bytes allocated per frame and the garbage collections.",
+        Description = "At exit, print the frame count, the median and 99th-percentile frame time and game work, the managed bytes allocated per frame, the time and processor time from the process start to the first frame, the processor use of the steady frames, the peak memory and the garbage collections.",
         Arity = ArgumentArity.Zero,
     }.Once();
 
