@@ -17,32 +17,30 @@ internal static class SimulateCommand
 {
     private static readonly TimeSpan ProgressInterval = TimeSpan.FromMilliseconds(100);
 
-    public static Option<long> Spins { get; } = new Option<long>("--spins")
-    {
-        HelpName = "N",
-        Description = "How many spins to simulate (0 or more).",
-        Required = true,
-        CustomParser = OptionRules.Parser(text =>
-        {
-            var (spins, error) = OptionRules.WholeNumber(text, "number of spins", 0);
-            return (spins ?? 0, error);
-        }),
-    }.Once();
-
-    public static Option<bool> Json { get; } = new Option<bool>("--json")
-    {
-        Description = "Print the figures as one JSON object instead of a table.",
-        Arity = ArgumentArity.Zero,
-    }.Once();
-
     public static Command Declare(Terminal terminal)
     {
+        var spins = new Option<long>("--spins")
+        {
+            HelpName = "N",
+            Description = "How many spins to simulate (0 or more).",
+            Required = true,
+            CustomParser = OptionRules.Parser(text =>
+            {
+                var (count, error) = OptionRules.WholeNumber(text, "number of spins", 0);
+                return (count ?? 0, error);
+            }),
+        }.Once();
+        var json = new Option<bool>("--json")
+        {
+            Description = "Print the figures as one JSON object instead of a table.",
+            Arity = ArgumentArity.Zero,
+        }.Once();
         var command = new Command("simulate", "Simulate N spins on all cores and print the measured odds beside the exact ones.")
         {
-            Spins,
-            Json,
+            spins,
+            json,
         };
-        command.SetAction(result => Run(result.GetValue(Spins), result.GetValue(Json), terminal));
+        command.SetAction(result => Run(result.GetValue(spins), result.GetValue(json), terminal));
         return command;
     }
 
