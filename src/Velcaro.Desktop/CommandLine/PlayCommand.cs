@@ -52,11 +52,18 @@ internal sealed class PlayCommand
     public Option<string?> Screenshot { get; } = new Option<string?>("--screenshot")
     {
         HelpName = "PATH",
-        Description = "At exit, write a PNG of the last frame.",
+        Description = "At exit, write a PNG of the last frame, captured once it is drawn.",
         CustomParser = OptionRules.Parser(FilePath),
     }.Once();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Screenshot];
+    public Option<int?> FailAtFrame { get; } = new Option<int?>("--fail-at-frame")
+    {
+        HelpName = "N",
+        Description = "Diagnostic: frame N sets the coins to 0 and then fails. The game writes the error with its stack to velcaro.log, one line to standard error, and exits with code 70; prefs.db keeps what the frame before left.",
+        CustomParser = OptionRules.Parser(FrameCount),
+    }.Once();
+
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Screenshot, FailAtFrame];
 
     /// <summary>Adds the options to <paramref name="root"/>, with the check that a data folder can be found.</summary>
     public void AddTo(RootCommand root)
@@ -81,6 +88,7 @@ internal sealed class PlayCommand
         Frames = result.GetValue(Frames),
         FrameStats = result.GetValue(FrameStats),
         ScreenshotPath = result.GetValue(Screenshot),
+        FailAtFrame = result.GetValue(FailAtFrame),
     };
 
     private (string? Path, string? Error) DefaultDataDirectory()

@@ -11,7 +11,7 @@ public sealed class ExecutableCommandLineTests
         var (exitCode, output, error) = GameExecutable.RunToEnd("--help");
         Assert.Equal(0, exitCode);
         Assert.Equal("", error);
-        foreach (var word in (string[])["--data-dir <DIR>", "--time-server <URL>", "--frames <N>", "--frame-stats", "--screenshot <PATH>",
+        foreach (var word in (string[])["--data-dir <DIR>", "--time-server <URL>", "--frames <N>", "--frame-stats", "--screenshot <PATH>", "--fail-at-frame <N>",
                      "--help", "--version", "VELCARO_DATA_DIR", "simulate"])
         {
             Assert.Contains(word, output, StringComparison.Ordinal);

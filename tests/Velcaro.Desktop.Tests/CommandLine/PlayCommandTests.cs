@@ -20,6 +20,7 @@ public sealed class PlayCommandTests
         Assert.Null(options.Frames);
         Assert.False(options.FrameStats);
         Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.FailAtFrame);
     }
 
     [Fact]
@@ -34,11 +35,12 @@ public sealed class PlayCommandTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = Play("--frames", "120", "--frame-stats", "--screenshot", "/tmp/shot.png", "--time-server", "https://time.example.test/now");
-        var joined = Play("--frames=120", "--frame-stats", "--screenshot=/tmp/shot.png", "--time-server=https://time.example.test/now");
+        var spaced = Play("--frames", "120", "--frame-stats", "--screenshot", "/tmp/shot.png", "--time-server", "https://time.example.test/now", "--fail-at-frame", "7");
+        var joined = Play("--frames=120", "--frame-stats", "--screenshot=/tmp/shot.png", "--time-server=https://time.example.test/now", "--fail-at-frame=7");
         foreach (var options in new[] { spaced, joined })
         {
             Assert.Equal(120, options.Frames);
+            Assert.Equal(7, options.FailAtFrame);
             Assert.True(options.FrameStats);
             Assert.Equal("/tmp/shot.png", options.ScreenshotPath);
             Assert.Equal(new Uri("https://time.example.test/now"), options.TimeServer);
@@ -64,6 +66,8 @@ public sealed class PlayCommandTests
     [InlineData("must be 1 or more, not -5", "--frames", "-5")]
     [InlineData("must be a whole number, not 'ten'", "--frames", "ten")]
     [InlineData("must be at most 2147483647, not 99999999999", "--frames", "99999999999")]
+    [InlineData("must be 1 or more, not 0", "--fail-at-frame", "0")]
+    [InlineData("argument missing", "--fail-at-frame")]
     [InlineData("not an http", "--time-server", "ftp://time.example.test/")]
     [InlineData("not an http", "--time-server", "file:///etc/passwd")]
     [InlineData("not an http", "--time-server", "time.example.test")]
