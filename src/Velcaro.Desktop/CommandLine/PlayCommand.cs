@@ -25,7 +25,7 @@ internal sealed class PlayCommand
     public Option<string?> DataDir { get; } = new Option<string?>("--data-dir")
     {
         HelpName = "DIR",
-        Description = "Where the player's data lives (see below).",
+        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
         CustomParser = OptionRules.Parser(FolderPath),
     }.Once();
 
