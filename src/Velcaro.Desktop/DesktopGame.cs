@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
@@ -54,7 +56,8 @@ internal sealed class DesktopGame : IDisposable
         }
         fonts = FontSet.Load(fontPath);
         var sprites = new GameSprites();
-        textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
+        ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
+        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
         Capture = new RaylibScreenCapture(window.Canvas);
 
@@ -94,20 +97,50 @@ internal sealed class DesktopGame : IDisposable
         }
         using (folder)
         {
-            using var log = new FileLog(folder, Console.Error, TimeProvider.System);
-            SqlitePreferences preferences;
-            SqliteNotificationSchedule schedule;
+            FileLog log;
             try
             {
-                preferences = SqlitePreferences.Open(folder);
+                log = new FileLog(folder, Console.Error, TimeProvider.System);
+            }
+            catch (StorageException error)
+            {
+                Console.Error.WriteLine($"velcaro: {error.Message}");
+                return 1;
+            }
+            using (log)
+            {
+                return Run(options, folder, log);
+            }
+        }
+    }
+
+    private static int Run(PlayOptions options, DataFolder folder, FileLog log)
+    {
+        SqlitePreferences preferences;
+        JsonLinesAnalytics analytics;
+        try
+        {
+            preferences = SqlitePreferences.Open(folder);
+        }
+        catch (StorageException error)
+        {
+            log.Line(error.Message);
+            return 1;
+        }
+        using (preferences)
+        {
+            try
+            {
+                analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
             }
             catch (StorageException error)
             {
                 log.Line(error.Message);
                 return 1;
             }
-            using (preferences)
+            using (analytics)
             {
+                SqliteNotificationSchedule schedule;
                 try
                 {
                     schedule = SqliteNotificationSchedule.Open(preferences);
@@ -117,7 +150,6 @@ internal sealed class DesktopGame : IDisposable
                     log.Line(error.Message);
                     return 1;
                 }
-                using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
                 return Run(options, preferences, schedule, analytics, log);
             }
         }
@@ -174,6 +206,7 @@ internal sealed class DesktopGame : IDisposable
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
+        var clock = Stopwatch.StartNew();
         var painter = new SpritePainter(lettering);
         var (painted, unknown) = painter.PaintAll(sprites.All());
         foreach (var id in unknown)
@@ -184,7 +217,9 @@ internal sealed class DesktopGame : IDisposable
         foreach (var (sprite, canvas) in painted)
         {
             textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
+            canvas.Dispose();
         }
+        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
         return textures;
     }
 

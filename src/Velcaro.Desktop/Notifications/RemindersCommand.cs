@@ -1,7 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Storage;
-using Velcaro.Platform;
+using Command = System.CommandLine.Command;
 
 namespace Velcaro.Desktop.Notifications;
 
@@ -15,27 +16,35 @@ internal static class RemindersCommand
 {
     public const int Failed = 1;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, string localAppData)
+    public static Command Declare(Terminal terminal, PlayCommand play)
     {
-        var arguments = RemindersArguments.Parse(args);
-        if (arguments.Help)
+        var dataDir = PlayCommand.DataDirOption();
+        var deliver = new Option<bool>("--deliver")
         {
-            output.WriteLine(RemindersArguments.Usage);
-            output.WriteLine("  --deliver        show the due notifications on the desktop and mark them delivered");
-            output.WriteLine("  --data-dir DIR   the player's data folder (default as for the game)");
-            return 0;
-        }
-        string dataDirectory;
-        try
+            Description = "Show the due notifications on the desktop and mark them delivered.",
+            Arity = ArgumentArity.Zero,
+        }.Once();
+        var command = new Command("reminders", "List the notifications to come with their times; with --deliver, show the due ones on the desktop.")
         {
-            dataDirectory = PlayOptionsParser.Parse(arguments.FolderOptions, environment, localAppData).DataDirectory;
-        }
-        catch (CommandLineException problem)
+            deliver,
+            dataDir,
+        };
+        command.SetAction(result =>
         {
-            error.WriteLine($"velcaro reminders: {problem.Message}");
-            error.WriteLine(RemindersArguments.Usage);
-            return CommandLineException.ExitCode;
-        }
+            var (folder, problem) = play.DataDirectory(result.GetValue(dataDir));
+            if (folder is null)
+            {
+                terminal.Error.WriteLine($"velcaro reminders: {problem}");
+                return GameCommandLine.UsageError;
+            }
+            return Run(folder, result.GetValue(deliver), terminal.Output, terminal.Error);
+        });
+        return command;
+    }
+
+    /// <summary>Lists or delivers the notifications of the player's data in <paramref name="dataDirectory"/>; gives the exit code.</summary>
+    public static int Run(string dataDirectory, bool deliver, TextWriter output, TextWriter error)
+    {
         if (!File.Exists(Path.Combine(dataDirectory, SqlitePreferences.FileName)))
         {
             output.WriteLine($"No notifications are waiting: there is no saved game in {dataDirectory}.");
@@ -46,7 +55,7 @@ internal static class RemindersCommand
             using var folder = DataFolder.Open(dataDirectory);
             using var store = SqlitePreferences.Open(folder);
             var schedule = SqliteNotificationSchedule.Open(store);
-            return arguments.Deliver
+            return deliver
                 ? Deliver(store, schedule, output, error).GetAwaiter().GetResult()
                 : List(schedule, output);
         }
