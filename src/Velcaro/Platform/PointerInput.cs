@@ -14,7 +14,7 @@ public sealed class PointerInput(Engine engine)
     private readonly record struct InputEvent(Kind Kind, Vector2 Position, GameKey Key);
 
     private readonly Queue<InputEvent> queued = new(32);
-    private readonly Dictionary<GameKey, Button> keyBindings = [];
+    private readonly Dictionary<GameKey, List<Button>> keyBindings = [];
     private readonly List<Button> closeButtons = [];
     private readonly List<Button> firstChoices = [];
     private readonly Dictionary<GameKey, Button> keysHeld = [];
@@ -29,8 +29,20 @@ public sealed class PointerInput(Engine engine)
     public void KeyDown(GameKey key) => queued.Enqueue(new InputEvent(Kind.KeyDown, default, key));
     public void KeyUp(GameKey key) => queued.Enqueue(new InputEvent(Kind.KeyUp, default, key));
 
-    /// <summary>Makes <paramref name="key"/> press and release <paramref name="button"/>.</summary>
-    public void BindKey(GameKey key, Button button) => keyBindings[key] = button;
+    /// <summary>
+    /// Makes <paramref name="key"/> press and release <paramref name="button"/>. A key bound to
+    /// several buttons (Space: the spin button, and the tap of a window over it) presses the
+    /// topmost one a tap would reach.
+    /// </summary>
+    public void BindKey(GameKey key, Button button)
+    {
+        if (!keyBindings.TryGetValue(key, out var buttons))
+        {
+            buttons = [];
+            keyBindings[key] = buttons;
+        }
+        buttons.Add(button);
+    }
 
     /// <summary>Escape clicks the topmost reachable one of these buttons.</summary>
     public void AddCloseButton(Button button) => closeButtons.Add(button);
@@ -104,7 +116,7 @@ public sealed class PointerInput(Engine engine)
             ClickTopReachable(firstChoices);
             return;
         }
-        if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var button) || !IsReachable(button))
+        if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var buttons) || TopReachable(buttons) is not { } button)
         {
             return;
         }
@@ -126,16 +138,18 @@ public sealed class PointerInput(Engine engine)
     }
 
     /// <summary>Clicks the last registered of <paramref name="buttons"/> that a tap would reach: the top window's.</summary>
-    private void ClickTopReachable(List<Button> buttons)
+    private void ClickTopReachable(List<Button> buttons) => TopReachable(buttons)?.Click();
+
+    private Button? TopReachable(List<Button> buttons)
     {
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
             if (IsReachable(buttons[i]))
             {
-                buttons[i].Click();
-                return;
+                return buttons[i];
             }
         }
+        return null;
     }
 
     /// <summary>Whether a tap on the button's centre would reach it.</summary>

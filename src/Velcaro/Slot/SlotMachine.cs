@@ -58,6 +58,8 @@ public sealed partial class SlotMachine(GameServices services) : Component
         PrepareSpinCalls();
         PrepareWinCalls();
         WireEvents();
+        WireChallenge();
+        WireLevelUp();
         if (Prefs.GetString(PlayerKeys.HasInited) != "true")
         {
             InitialiseNewPlayer();
