@@ -37,7 +37,7 @@ public static class ChallengeWindowBuilder
     {
         var sprites = kit.Sprites;
         var card = kit.Picture("ChallengePopup", popups, sprites.ChallengePopup, PopupPlace.X, PopupPlace.Y).Owner;
-        kit.Text("PopupTitle", card, 0f, 80f, 320f, 60f, 36f, Palette.Cream, "CHALLENGE DONE!");
+        kit.Text("PopupTitle", card, 0f, 80f, 330f, 60f, 30f, Palette.Cream, "CHALLENGE DONE!");
         kit.Picture("PopupCoin", card, sprites.Coin, -95f, -8f, 0.8f);
         var coins = kit.Text("PopupCoins", card, 40f, -8f, 200f, 76f, 60f, Palette.Gold);
         kit.Text("PopupHint", card, 0f, -82f, 320f, 40f, 26f, Palette.Lilac, "TAP TO COLLECT");
