@@ -14,6 +14,7 @@ internal sealed class ScriptedHttpServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly byte[] head;
     private readonly Func<Stream, CancellationToken, Task>? writeBody;
+    private TaskCompletionSource? gate;
 
     private ScriptedHttpServer(byte[] head, Func<Stream, CancellationToken, Task>? writeBody)
     {
@@ -33,6 +34,17 @@ internal sealed class ScriptedHttpServer : IDisposable
         var head = $"HTTP/1.1 {status} Status\r\nContent-Type: {contentType}\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
         return new ScriptedHttpServer([.. Encoding.ASCII.GetBytes(head), .. bytes], null);
     }
+
+    /// <summary>A whole answer, held back until <see cref="Release"/>: a server that is slow to answer.</summary>
+    public static ScriptedHttpServer AnsweringWhenReleased(int status, string contentType, string body)
+    {
+        var server = Answering(status, contentType, body);
+        server.gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return server;
+    }
+
+    /// <summary>Lets a held-back answer go.</summary>
+    public void Release() => gate?.TrySetResult();
 
     /// <summary>A body of <paramref name="size"/> bytes, announced with its length or only ended by closing.</summary>
     public static ScriptedHttpServer Huge(int size, bool announced)
@@ -91,6 +103,10 @@ internal sealed class ScriptedHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 await ReadRequestHeadAsync(stream);
+                if (gate is not null)
+                {
+                    await gate.Task.WaitAsync(stopping.Token);
+                }
                 await stream.WriteAsync(head, stopping.Token);
                 if (writeBody is not null)
                 {
