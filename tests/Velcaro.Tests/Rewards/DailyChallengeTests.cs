@@ -50,6 +50,24 @@ public sealed class DailyChallengeTests
         Assert.Equal(0, scene.PopupsShown);
     }
 
+    // Level 7 doubles coin targets; counts of spins and level-ups stay as they are.
+    [Theory]
+    [InlineData(DayOfWeek.Monday, 0, 3, "Spin 10 Times", "3/10")]
+    [InlineData(DayOfWeek.Monday, 2, 4, "Level up 10 Times", "4/10")]
+    [InlineData(DayOfWeek.Thursday, 0, 1234, "Spend 8K Coins", "1.23K/8K")]
+    [InlineData(DayOfWeek.Wednesday, 1, 999, "Earn 15K Coins", "999/15K")]
+    [InlineData(DayOfWeek.Tuesday, 2, 12345, "Earn 20K Coins In 70 Spins", "12.3K/20K")]
+    public void The_window_says_what_the_step_asks_at_the_players_level(DayOfWeek day, int step, int progress, string asks, string shown)
+    {
+        var scene = new ChallengeGame(day, step: step, progress: progress, exp: Level7, left: 70);
+
+        scene.Game.Machine.showDailyChallengeModal();
+
+        Assert.Equal(asks, scene.Window.challengeText!.Text);
+        Assert.Equal(shown, scene.Window.sliderText!.Text);
+        Assert.Equal(step + 1 + "/3", scene.Window.challengeStepText!.Text);
+    }
+
     [Fact]
     public void Thursdays_window_of_thirty_spins_counts_down_and_restarts_on_its_last_spin()
     {
