@@ -54,8 +54,9 @@ public static class ChallengeWindowBuilder
         var window = DialogBuilder.Build(kit, windows, "ChallengeWindow", "DAILY CHALLENGE", withClose: true);
         var panel = window.Panel;
 
-        kit.Text("StepCaption", panel, 0f, 372f, 300f, 40f, 30f, Palette.Lilac, "STEP");
         var step = kit.Text("ChallengeStep", panel, 0f, 318f, 300f, 70f, 60f, Palette.Gold);
+        // Captions hang on what they caption, so they go when it goes (once the day's steps are taken).
+        kit.Text("StepCaption", step.Owner, 0f, 54f, 300f, 40f, 30f, Palette.Lilac, "STEP");
         var asks = kit.Text("ChallengeText", panel, 0f, 195f, 800f, 150f, 58f, Palette.Cream);
 
         var bar = kit.Object("ChallengeBar", panel, 0f, 60f, sprites.ChallengeBarBack.Width, sprites.ChallengeBarBack.Height);
@@ -63,9 +64,9 @@ public static class ChallengeWindowBuilder
         var progress = kit.Text("ChallengeProgress", panel, 0f, 62f, 700f, 60f, 42f, Palette.Cream);
         var left = kit.Text("SpinsLeft", panel, 0f, -22f, 600f, 50f, 38f, Palette.Mint);
 
-        kit.Text("RewardCaption", panel, 0f, -100f, 400f, 40f, 30f, Palette.Lilac, "REWARD");
         var coin = kit.Picture("RewardCoin", panel, sprites.Coin, CoinX, RewardY);
         var reward = kit.Text("RewardAmount", panel, 40f, RewardY, 320f, 90f, 72f, Palette.Gold);
+        kit.Text("RewardCaption", reward.Owner, -40f, 70f, 400f, 40f, 30f, Palette.Lilac, "REWARD");
 
         var collect = DialogBuilder.WideButton(kit, panel, "CollectButton", "COLLECT", -215f, TakeButtonsY, firstChoice: true);
         var or = kit.Text("OrText", panel, 0f, TakeButtonsY, 90f, 50f, 36f, Palette.Lilac, "OR");
@@ -98,8 +99,7 @@ public static class ChallengeWindowBuilder
     private static AnimationClip SendCoins(float toBalanceX, float toBalanceY) => new(DailyChallengeModal.SendCoinsState, 0.5f, ClipEnd.ReturnToIdle,
         ScreenClips.Track("RewardCoin", AnimatedProperty.OffsetX, (0f, 0f), (0.5f, toBalanceX)),
         ScreenClips.Track("RewardCoin", AnimatedProperty.OffsetY, (0f, 0f), (0.15f, 60f), (0.5f, toBalanceY)),
-        ScreenClips.Track("RewardCoin", AnimatedProperty.Scale, (0f, 1f), (0.15f, 1.4f), (0.5f, 0.6f)),
-        ScreenClips.Track("RewardAmount", AnimatedProperty.Scale, (0f, 1f), (0.12f, 1.25f), (0.5f, 1f)));
+        ScreenClips.Track("RewardCoin", AnimatedProperty.Scale, (0f, 1f), (0.15f, 1.4f), (0.5f, 0.6f)));
 
     private static AnimationClip PopIn() => new(PopupInState, 0.4f, ClipEnd.Hold,
         ScreenClips.Track("", AnimatedProperty.Scale, (0f, 0.2f), (0.22f, 1.1f), (0.32f, 0.96f), (0.4f, 1f)),
