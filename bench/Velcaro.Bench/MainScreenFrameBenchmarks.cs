@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velcaro.App;
+using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -30,7 +31,7 @@ public class MainScreenFrameBenchmarks
         // High in the levels, where one level takes hundreds of spins: the spins of the runs raise
         // no level-up window of their own in the middle of another benchmark's frames.
         prefs.SetInt("exp", 5_000_000);
-        engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
+        engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
         var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings());
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);

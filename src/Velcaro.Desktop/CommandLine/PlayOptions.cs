@@ -18,4 +18,7 @@ internal sealed record PlayOptions
 
     /// <summary>Where to write a PNG of the last drawn frame at exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A frame that is made to fail after a write, to show that it reaches no file; null for none.</summary>
+    public int? FailAtFrame { get; init; }
 }

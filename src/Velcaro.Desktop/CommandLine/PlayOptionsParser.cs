@@ -19,6 +19,7 @@ internal static class PlayOptionsParser
         Uri? timeServer = null;
         int? frames = null;
         string? screenshot = null;
+        int? failAtFrame = null;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -41,6 +42,9 @@ internal static class PlayOptionsParser
                 case "--frames":
                     frames = ParseFrames(Value(args, ref i, name, inlineValue));
                     break;
+                case "--fail-at-frame":
+                    failAtFrame = ParseFrames(Value(args, ref i, name, inlineValue));
+                    break;
                 case "--screenshot":
                     screenshot = ParseFile(name, Value(args, ref i, name, inlineValue));
                     break;
@@ -58,6 +62,7 @@ internal static class PlayOptionsParser
             Frames = frames,
             FrameStats = frameStats,
             ScreenshotPath = screenshot,
+            FailAtFrame = failAtFrame,
         };
     }
 

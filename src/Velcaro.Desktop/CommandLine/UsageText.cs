@@ -26,13 +26,15 @@ internal static class UsageText
         text.AppendLine("  --frame-stats         print frame times, the game's own work per frame, managed bytes");
         text.AppendLine("                        allocated per frame and garbage collections at exit");
         text.AppendLine("  --screenshot PATH     write a PNG of the last drawn frame at exit");
+        text.AppendLine("  --fail-at-frame N     diagnostic: frame N sets the coins to 0 and then fails; the game");
+        text.AppendLine("                        logs the error and exits, and the saved game keeps the frame before");
         text.AppendLine("  -h, --help            show this text");
         text.AppendLine();
         text.AppendLine("Settings (environment):");
         text.AppendLine($"  {EnvironmentSettings.DataDirectory,-21} data folder, used when --data-dir is not given");
         text.AppendLine();
         text.AppendLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        text.AppendLine("Escape closes the open window. The window's close button quits.");
+        text.AppendLine("Escape closes the open window, Enter takes its first choice. The window's close button quits.");
         return text.ToString();
     }
 }

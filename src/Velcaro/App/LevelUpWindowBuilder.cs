@@ -35,7 +35,7 @@ public static class LevelUpWindowBuilder
         var input = kit.Engine.Input;
         input.AddCloseButton(tap);
         input.AddFirstChoice(tap);
-        input.BindKey(GameKey.Space, tap);
+        input.AddKeyTarget(GameKey.Space, tap);
         return window.Root.AddComponent(new LevelingUpModal
         {
             nextLevelText = level,

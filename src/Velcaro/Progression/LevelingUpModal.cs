@@ -26,15 +26,13 @@ public sealed class LevelingUpModal : Component
     public Label? coinsWonText;
     public Label? maxBetIncreasedText;
 
-    private Action? addListenersCall, hideAfterAnimationCall, hideCall;
+    private Action? hideCall;
 
     /// <summary>The tap target: the button on the window's own object.</summary>
     private Button? TapTarget => Owner.GetComponent<Button>();
 
     protected internal override void Awake()
     {
-        addListenersCall = addListeners;
-        hideAfterAnimationCall = hideAfterAnimation;
         hideCall = hide;
     }
 
@@ -42,8 +40,8 @@ public sealed class LevelingUpModal : Component
     public void UpdateData(int coinsWon, int nextLevel, bool nextMaxBet)
     {
         hasSkipped = false;
-        Engine.Invoke(this, nameof(addListeners), TapsFrom, addListenersCall!);
-        Engine.Invoke(this, nameof(hideAfterAnimation), OpenFor, hideAfterAnimationCall!);
+        Invoke(nameof(addListeners), TapsFrom, static window => window.addListeners(), this);
+        Invoke(nameof(hideAfterAnimation), OpenFor, static window => window.hideAfterAnimation(), this);
         Owner.GetComponent<Animator>()?.Play(LevelUpState);
         if (coinsWonText is not null)
         {

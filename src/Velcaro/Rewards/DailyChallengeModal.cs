@@ -44,7 +44,6 @@ public sealed class DailyChallengeModal : Component
     private bool closeWired;
     // From a take button's press until the payment's refresh, so one step is paid once.
     private bool collecting;
-    private Action? notifyCollectedCall, notifyCollectedDoubleCall;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -56,8 +55,6 @@ public sealed class DailyChallengeModal : Component
         if (!shownBefore)
         {
             shownBefore = true;
-            notifyCollectedCall = notifyCollected;
-            notifyCollectedDoubleCall = notifyCollectedDouble;
             if (collectButton is not null)
             {
                 collectButton.Clicked += () => playerCollected(false);
@@ -163,11 +160,11 @@ public sealed class DailyChallengeModal : Component
         Owner.GetComponent<Animator>()?.Play(SendCoinsState);
         if (isDouble)
         {
-            Engine.Invoke(this, nameof(notifyCollectedDouble), PayoutDelay, notifyCollectedDoubleCall!);
+            Invoke(nameof(notifyCollectedDouble), PayoutDelay, static window => window.notifyCollectedDouble(), this);
         }
         else
         {
-            Engine.Invoke(this, nameof(notifyCollected), PayoutDelay, notifyCollectedCall!);
+            Invoke(nameof(notifyCollected), PayoutDelay, static window => window.notifyCollected(), this);
         }
     }
 
