@@ -26,15 +26,8 @@ public sealed class LevelingUpModal : Component
     public Label? coinsWonText;
     public Label? maxBetIncreasedText;
 
-    private Action? hideCall;
-
     /// <summary>The tap target: the button on the window's own object.</summary>
     private Button? TapTarget => Owner.GetComponent<Button>();
-
-    protected internal override void Awake()
-    {
-        hideCall = hide;
-    }
 
     /// <summary>Fills and starts the window; the caller has made its object active.</summary>
     public void UpdateData(int coinsWon, int nextLevel, bool nextMaxBet)
@@ -62,7 +55,7 @@ public sealed class LevelingUpModal : Component
     {
         if (TapTarget is { } button)
         {
-            button.Clicked += hideCall;
+            button.Clicked += hide;
         }
     }
 
@@ -93,7 +86,7 @@ public sealed class LevelingUpModal : Component
         Owner.SetActive(false);
         if (TapTarget is { } button)
         {
-            button.Clicked -= hideCall;
+            button.Clicked -= hide;
         }
     }
 }

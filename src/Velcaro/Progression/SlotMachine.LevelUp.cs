@@ -6,11 +6,8 @@ public sealed partial class SlotMachine
 {
     public LevelingUpModal? levelingUpModal;
 
-    private Action? closeLevelUpCall;
-
     private void WireLevelUp()
     {
-        closeLevelUpCall = closeLevelUpModalAndGiveRewards;
         if (levelLine is not null)
         {
             levelLine.onLevelUp += handleLeveledUp;
@@ -30,7 +27,7 @@ public sealed partial class SlotMachine
         }
         levelingUpModal.Owner.SetActive(true);
         levelingUpModal.UpdateData(coins, newLevel, bets.Count > multiplierArray.Count);
-        levelingUpModal.onEnded += closeLevelUpCall;
+        levelingUpModal.onEnded += closeLevelUpModalAndGiveRewards;
     }
 
     /// <summary>
@@ -41,7 +38,7 @@ public sealed partial class SlotMachine
     {
         if (levelingUpModal is not null)
         {
-            levelingUpModal.onEnded -= closeLevelUpCall;
+            levelingUpModal.onEnded -= closeLevelUpModalAndGiveRewards;
             levelingUpModal.Owner.SetActive(false);
         }
         var level = SpriteManager.Instance.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level;
