@@ -35,6 +35,18 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
+    public void A_step_completed_in_an_earlier_run_and_not_taken_raises_the_popup_again_at_the_next_spin()
+    {
+        var scene = new ChallengeGame(DayOfWeek.Monday, step: 0, progress: 12);
+
+        scene.Spin();
+        scene.Spin();
+
+        Assert.Equal(14, scene.Progress);
+        Assert.Equal(1, scene.PopupsShown);
+    }
+
+    [Fact]
     public void A_step_still_short_of_its_target_shows_its_progress_bar()
     {
         var scene = new ChallengeGame(DayOfWeek.Monday, step: 0, progress: 4);
