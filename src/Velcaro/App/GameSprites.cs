@@ -59,6 +59,9 @@ public sealed class GameSprites
     public Sprite GiftRays { get; } = new("gift.rays", 600, 600);
     public Sprite DailyCoins { get; } = new("daily.coins", 420, 300);
     public Sprite Toast { get; } = new("toast", 940, 190);
+    public Sprite ChallengeBarBack { get; } = new("challenge.bar.back", 720, 72);
+    public Sprite ChallengePopup { get; } = new("challenge.popup", 360, 250);
+    public Sprite LevelUpBurst { get; } = new("levelup.burst", 900, 900);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -74,6 +77,7 @@ public sealed class GameSprites
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
             GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,
+            ChallengeBarBack, ChallengePopup, LevelUpBurst,
         ];
         return named.Concat(Symbols);
     }

@@ -49,6 +49,8 @@ public sealed class MainScreen
         var toasts = engine.CreateObject("Toasts");
         var rewards = RewardsBuilder.Build(kit, root, overlay, windows, toasts, services.DeviceClock);
         toasts.AddComponent(new NotificationDelivery(services.Notifications, services.SystemNotifier, services.DeviceClock) { toast = rewards.Toast });
+        var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
+        var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
         var machine = new SlotMachine(services)
         {
@@ -83,6 +85,11 @@ public sealed class MainScreen
             dailyModal = rewards.DailyModal,
             giftComponent = rewards.Gift,
             giftModal = rewards.GiftModal,
+            dailyChallengeButton = challenge.Icon,
+            dailyChallengeActiveImage = challenge.Marker,
+            dailyChallengeModal = challenge.Modal,
+            dailyChallengePopup = challenge.PopupTemplate,
+            levelingUpModal = levelUp,
         };
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
@@ -98,6 +105,7 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.M, controls.Mute);
         engine.Input.BindKey(GameKey.D, rewards.DailyButton);
         engine.Input.BindKey(GameKey.G, rewards.GiftButton);
+        engine.Input.BindKey(GameKey.C, challenge.Icon);
         return new MainScreen(root, windows, machine, controls);
     }
 

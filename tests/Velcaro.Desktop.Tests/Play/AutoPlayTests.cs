@@ -14,6 +14,9 @@ public sealed class AutoPlayTests(DisplayFixture display)
     {
         using var files = new PlayerFiles();
         files.KeepDailyBonusAway();
+        // A new player high enough in level 13 that these few spins raise no level-up, whose
+        // window would take the Space meant for the spin button and pay coins of its own.
+        files.Seed(("exp", 100000));
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
 

@@ -15,6 +15,7 @@ internal sealed class ScriptedHttpServer : IDisposable
     private readonly byte[] head;
     private readonly Func<Stream, CancellationToken, Task>? writeBody;
     private readonly IDisposable? target;
+    private TaskCompletionSource? gate;
 
     private ScriptedHttpServer(byte[] head, Func<Stream, CancellationToken, Task>? writeBody, IDisposable? target = null)
     {
@@ -46,6 +47,17 @@ internal sealed class ScriptedHttpServer : IDisposable
         var head = $"HTTP/1.1 302 Found\r\nLocation: {location.AbsoluteUri}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
         return new ScriptedHttpServer(Encoding.ASCII.GetBytes(head), null, target);
     }
+
+    /// <summary>A whole answer, held back until <see cref="Release"/>: a server that is slow to answer.</summary>
+    public static ScriptedHttpServer AnsweringWhenReleased(int status, string contentType, string body)
+    {
+        var server = Answering(status, contentType, body);
+        server.gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return server;
+    }
+
+    /// <summary>Lets a held-back answer go.</summary>
+    public void Release() => gate?.TrySetResult();
 
     /// <summary>A body of <paramref name="size"/> bytes, announced with its length or only ended by closing.</summary>
     public static ScriptedHttpServer Huge(int size, bool announced)
@@ -104,6 +116,10 @@ internal sealed class ScriptedHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 await ReadRequestHeadAsync(stream);
+                if (gate is not null)
+                {
+                    await gate.Task.WaitAsync(stopping.Token);
+                }
                 await stream.WriteAsync(head, stopping.Token);
                 if (writeBody is not null)
                 {
