@@ -45,6 +45,7 @@ public sealed class MainScreen
         {
             rollButton = controls.SpinButton,
             maxBetButton = controls.MaxBet,
+            betControls = new BetControls(controls.BetDown, controls.BetUp, controls.MaxBet),
             muteButton = controls.Mute,
             scrollerLeft = reels.Left.Main,
             scrollerMiddle = reels.Middle.Main,

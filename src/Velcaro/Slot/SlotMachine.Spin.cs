@@ -79,6 +79,7 @@ public sealed partial class SlotMachine
         hideMiddle();
         moveScroll(leftMotion);
         isAbleToSpin = false;
+        LockBet(true);
         Engine.Invoke(this, nameof(moveMiddle), gapBetweenScrollRolls, moveMiddleCall!);
         Engine.Invoke(this, nameof(moveRight), 2 * gapBetweenScrollRolls, moveRightCall!);
         if (playAuto)
@@ -192,6 +193,7 @@ public sealed partial class SlotMachine
     public void handleSpinEnded()
     {
         isAbleToSpin = true;
+        LockBet(false);
         showMiddle();
         rollSoundAudioSource?.Stop();
         Prefs.SetInt(PlayerKeys.PityCount, Saturating.Add(Prefs.GetInt(PlayerKeys.PityCount), 1));

@@ -14,6 +14,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
     public PressableButton? rollButton;
     public Button? coinCollectionButton;
     public Button? maxBetButton;
+    public BetControls? betControls;
     public Button? muteButton;
     public ScreenObject? scrollerLeft, scrollerRight, scrollerMiddle;
     public ScreenObject? scrollerLeftEnd, scrollerRightEnd;

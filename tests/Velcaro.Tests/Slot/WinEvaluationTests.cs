@@ -82,7 +82,7 @@ public sealed class WinEvaluationTests
     }
 
     [Fact]
-    public void A_bet_changed_while_the_reels_turn_pays_by_the_bet_paid_and_books_by_the_new_one()
+    public void The_evaluation_pays_by_the_stored_bet_paid_and_books_by_the_selected_bet()
     {
         var game = Landed([Position3, Position3, Position1], paid: 100, selectedIndex: 2);
 
