@@ -21,16 +21,16 @@ public sealed class BetTests(DisplayFixture display)
         {
             game.WaitForWindow();
             game.Tap("Up");
-            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1)));
+            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1), Deadline));
             game.Tap("Up");
-            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2), Deadline));
             // Up from the highest bet wraps to the lowest, and index 0 is written, not left as a missing key.
             game.Tap("Up");
-            Assert.Equal(StoredValue.Of(0), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(0)));
+            Assert.Equal(StoredValue.Of(0), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(0), Deadline));
             game.Click(MaxBetButton);
-            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2), Deadline));
             game.Tap("Down");
-            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1)));
+            Assert.Equal(StoredValue.Of(1), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(1), Deadline));
             Assert.Equal(0, game.Terminate());
         }
         Assert.Equal(
@@ -43,7 +43,7 @@ public sealed class BetTests(DisplayFixture display)
         {
             game.WaitForWindow();
             game.Tap("Up");
-            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2)));
+            Assert.Equal(StoredValue.Of(2), files.AwaitRow("currentMultiplierIndex", StoredValue.Of(2), Deadline));
             Assert.Equal(0, game.Terminate());
         }
         Assert.Equal("increasedBet {\"bet\":250}", files.Analytics()[^1].ToString());
