@@ -17,6 +17,7 @@ internal sealed class SpritePainter
         [
             new BackgroundPainter(),
             new PanelPainter(),
+            new DialogPainter(),
             new ButtonPainter(),
             new IconPainter(),
             new BadgePainter(),

@@ -17,6 +17,15 @@ internal sealed class KeyTracker
         ((int)KeyboardKey.Down, GameKey.Down),
         ((int)KeyboardKey.M, GameKey.M),
         ((int)KeyboardKey.Escape, GameKey.Escape),
+        ((int)KeyboardKey.Enter, GameKey.Enter),
+        ((int)KeyboardKey.KpEnter, GameKey.Enter),
+        ((int)KeyboardKey.C, GameKey.C),
+        ((int)KeyboardKey.D, GameKey.D),
+        ((int)KeyboardKey.G, GameKey.G),
+        ((int)KeyboardKey.H, GameKey.H),
+        ((int)KeyboardKey.L, GameKey.L),
+        ((int)KeyboardKey.P, GameKey.P),
+        ((int)KeyboardKey.S, GameKey.S),
     ];
 
     private readonly bool[] held = new bool[Bindings.Length];

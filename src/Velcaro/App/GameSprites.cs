@@ -50,6 +50,10 @@ public sealed class GameSprites
     public Sprite CaptionSuper { get; } = new("caption.super", 720, 150);
     public Sprite CaptionJackpot { get; } = new("caption.jackpot", 720, 150);
     public Sprite Sparkle { get; } = new("sparkle", 48, 48);
+    public Sprite DialogPanel { get; } = new("dialog.panel", 920, 1180);
+    public Sprite WideButton { get; } = new("button.wide", 400, 130);
+    public Sprite WideButtonGreen { get; } = new("button.wide.green", 400, 130);
+    public Sprite CloseButton { get; } = new("button.close", 110, 110);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -63,7 +67,7 @@ public sealed class GameSprites
             Cabinet, ReelWindow, PayLine, CellGlow, InfoPlate, BetDown, BetUp, BetDisplay, MaxBet, Spin, SpinAuto,
             SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
-            CaptionSuper, CaptionJackpot, Sparkle,
+            CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
         ];
         return named.Concat(Symbols);
     }

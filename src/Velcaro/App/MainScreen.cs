@@ -12,14 +12,18 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root, SlotMachine machine, ControlsBuilder.Parts controls)
+    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls)
     {
         Root = root;
+        Windows = windows;
         Machine = machine;
         Controls = controls;
     }
 
     public ScreenObject Root { get; }
+
+    /// <summary>The layer the game's windows are built on, drawn over everything else.</summary>
+    public ScreenObject Windows { get; }
     public SlotMachine Machine { get; }
     public ControlsBuilder.Parts Controls { get; }
 
@@ -38,8 +42,9 @@ public sealed class MainScreen
         var controls = ControlsBuilder.Build(kit, root);
         var flying = BuildFlyingSymbols(kit, root);
         var bigWin = BigWinBuilder.Build(kit, root);
-        // The overlay is drawn last, so tooltips cover everything.
+        // The overlay comes after the screen, so tooltips cover it; windows come last, over everything.
         overlay.SetParent(engine.Root);
+        var windows = engine.CreateObject("Windows");
 
         var machine = new SlotMachine(services)
         {
@@ -84,7 +89,7 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
-        return new MainScreen(root, machine, controls);
+        return new MainScreen(root, windows, machine, controls);
     }
 
     private static void BuildRegistry(SceneKit kit)

@@ -8,4 +8,14 @@ public enum GameKey
     Down,
     M,
     Escape,
+    /// <summary>Presses the first choice of the top window.</summary>
+    Enter,
+    /// <summary>The letter keys of the icon buttons.</summary>
+    C,
+    D,
+    G,
+    H,
+    L,
+    P,
+    S,
 }

@@ -16,6 +16,7 @@ public sealed class PointerInput(Engine engine)
     private readonly Queue<InputEvent> queued = new(32);
     private readonly Dictionary<GameKey, Button> keyBindings = [];
     private readonly List<Button> closeButtons = [];
+    private readonly List<Button> firstChoices = [];
     private readonly Dictionary<GameKey, Button> keysHeld = [];
     private Button? pressed;
     private bool pressedLeft;
@@ -33,6 +34,9 @@ public sealed class PointerInput(Engine engine)
 
     /// <summary>Escape clicks the topmost reachable one of these buttons.</summary>
     public void AddCloseButton(Button button) => closeButtons.Add(button);
+
+    /// <summary>Enter clicks the topmost reachable one of these buttons: each window's first choice.</summary>
+    public void AddFirstChoice(Button button) => firstChoices.Add(button);
 
     internal void Dispatch()
     {
@@ -92,7 +96,12 @@ public sealed class PointerInput(Engine engine)
     {
         if (key == GameKey.Escape)
         {
-            ClickTopCloseButton();
+            ClickTopReachable(closeButtons);
+            return;
+        }
+        if (key == GameKey.Enter)
+        {
+            ClickTopReachable(firstChoices);
             return;
         }
         if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var button) || !IsReachable(button))
@@ -116,13 +125,14 @@ public sealed class PointerInput(Engine engine)
         }
     }
 
-    private void ClickTopCloseButton()
+    /// <summary>Clicks the last registered of <paramref name="buttons"/> that a tap would reach: the top window's.</summary>
+    private void ClickTopReachable(List<Button> buttons)
     {
-        for (var i = closeButtons.Count - 1; i >= 0; i--)
+        for (var i = buttons.Count - 1; i >= 0; i--)
         {
-            if (IsReachable(closeButtons[i]))
+            if (IsReachable(buttons[i]))
             {
-                closeButtons[i].Click();
+                buttons[i].Click();
                 return;
             }
         }

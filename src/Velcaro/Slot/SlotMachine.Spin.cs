@@ -108,8 +108,7 @@ public sealed partial class SlotMachine
             return;
         }
         Prefs.SetInt(PlayerKeys.CurrentBet, SelectedBet);
-        Prefs.SetInt(PlayerKeys.Coins, (int)remaining);
-        coinScript?.UpdateCoins((int)remaining);
+        coinScript?.UpdateCoins(ChangeCoins(CoinReason.Bet, -SelectedBet));
     }
 
     public void resetRollers()

@@ -58,7 +58,6 @@ public sealed partial class SlotMachine
             }
             Prefs.SetInt(PlayerKeys.PityCount, 0);
         }
-        var coins = Prefs.GetInt(PlayerKeys.Coins);
         var experience = (long)bet * (payout > 0 ? count : 1);
         Prefs.SetInt(PlayerKeys.Exp, Saturating.Add(Prefs.GetInt(PlayerKeys.Exp), (int)Math.Min(experience, int.MaxValue)));
         Prefs.SetInt(PlayerKeys.TotalWinnings, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalWinnings), payout));
@@ -67,8 +66,7 @@ public sealed partial class SlotMachine
         Prefs.SetInt(PlayerKeys.TotalGambled, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalGambled), bet));
         UpdatePercentages();
         updateBestReward(payout, symbol, count);
-        var balance = Saturating.Add(coins, payout);
-        Prefs.SetInt(PlayerKeys.Coins, balance);
+        var balance = ChangeCoins(CoinReason.Payout, payout);
         coinScript?.UpdateCoinsWithAnimation(balance);
         winnings?.SetNumber(payout, "#,##0");
     }

@@ -84,7 +84,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
 
     private void InitialiseNewPlayer()
     {
-        Prefs.SetInt(PlayerKeys.Coins, 10000);
+        ChangeCoins(CoinReason.Start, 10000);
         // With both counters at 3 the forced-win check fires on the very first spin.
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);
