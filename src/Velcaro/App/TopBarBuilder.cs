@@ -30,7 +30,7 @@ public static class TopBarBuilder
             symbols[i] = kit.Picture($"BestSymbol{i + 1}", bestLine, sprites.Symbols[0], -104f + i * 50f, 0f, 0.26f);
             symbols[i].Hide();
         }
-        var bestText = kit.Text("BestWinText", bestLine, 92f, 0f, 220f, 64f, 44f, Palette.PaleGold);
+        var bestText = kit.Text("BestWinText", bestLine, 92f, 0f, 220f, 64f, 44f, Palette.GoldPale);
         var trophy = bestLine.AddComponent(new TrophyLiner
         {
             coinImage1 = symbols[0],
