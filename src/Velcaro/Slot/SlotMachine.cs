@@ -84,7 +84,8 @@ public sealed partial class SlotMachine(GameServices services) : Component
 
     private void InitialiseNewPlayer()
     {
-        ChangeCoins(CoinReason.Start, 10000);
+        // A player set up again over an old balance (a store edited by hand) starts with 10,000 too.
+        ChangeCoins(CoinReason.Start, (int)Math.Clamp(10000L - Prefs.GetInt(PlayerKeys.Coins), int.MinValue, int.MaxValue));
         // With both counters at 3 the forced-win check fires on the very first spin.
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);
