@@ -17,7 +17,7 @@ public sealed class CoinsOverTests
             prefs.SetString("startingDate", startingDate);
         }
         var game = new GameHarness(prefs);
-        TimeServiceBuilder.Build(game.Engine);
+        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root);
         return game.Started();
     }
 
