@@ -10,7 +10,7 @@ public sealed class CoinsOverTests(DisplayFixture display)
     public void Space_with_149_coins_at_the_bet_150_reports_coinsOver_once_and_changes_nothing()
     {
         using var files = new PlayerFiles();
-        files.Seed(("hasInited", "true"), ("coins", 149), ("currentMultiplierIndex", 1));
+        files.SeedReturningPlayer(("coins", 149), ("currentMultiplierIndex", 1));
         var started = DateTime.UtcNow;
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();

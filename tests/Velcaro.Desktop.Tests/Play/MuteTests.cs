@@ -27,7 +27,7 @@ public sealed class MuteTests(DisplayFixture display)
     public void A_stored_lower_case_true_starts_with_the_sound_on()
     {
         using var files = new PlayerFiles();
-        files.Seed(("hasInited", "true"), ("coins", 10000), ("isMuted", "true"));
+        files.SeedReturningPlayer(("coins", 10000), ("isMuted", "true"));
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var atStart = ScreenParts.RedInMuteButton(game, game.CaptureWindow());

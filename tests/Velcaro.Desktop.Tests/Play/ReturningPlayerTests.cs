@@ -14,7 +14,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display)
     public void A_later_start_writes_nothing_and_only_the_exact_text_true_counts_as_set_up()
     {
         using var files = new PlayerFiles();
-        files.Seed(ReturningPlayer());
+        files.SeedReturningPlayer(FewDaysIn());
         files.RecordWrites();
         var before = files.Rows();
 
@@ -51,14 +51,13 @@ public sealed class ReturningPlayerTests(DisplayFixture display)
         Assert.Equal("ok", files.IntegrityCheck());
     }
 
-    /// <summary>A player a few days in: set up, dated by the server, muted, at level 2 with the second bet chosen.</summary>
-    private static (string, object)[] ReturningPlayer()
+    /// <summary>What a player a few days in has stored besides being set up: dated by the server, muted, at level 2 with the second bet chosen.</summary>
+    private static (string, object)[] FewDaysIn()
     {
         var now = DateTime.UtcNow;
         string Stamp(DateTime time) => time.ToBinary().ToString(CultureInfo.InvariantCulture);
         return
         [
-            ("hasInited", "true"),
             ("coins", 4321),
             ("pityCount", 5),
             ("pityThreshold", 6),

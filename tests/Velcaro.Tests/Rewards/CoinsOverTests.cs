@@ -9,9 +9,7 @@ public sealed class CoinsOverTests
 {
     private static GameHarness BrokePlayer(string? startingDate)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 99);
+        var prefs = ReturningPlayer.Store(("coins", 99));
         if (startingDate is not null)
         {
             prefs.SetString("startingDate", startingDate);

@@ -24,14 +24,6 @@ public sealed class ServerTimeTests
 
     private static HttpGetResult Json(string body, int status = 200) => HttpGetResult.Answered(status, body);
 
-    private static MemoryPreferences ReturningPlayer()
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 5000);
-        return prefs;
-    }
-
     [Fact]
     public void The_start_asks_the_set_address_once()
     {
@@ -75,7 +67,7 @@ public sealed class ServerTimeTests
     [Fact]
     public void An_answer_when_all_three_keys_exist_changes_none_of_them()
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         prefs.SetString("startingDate", "5250000000000000000");
         prefs.SetString("lastTimeGotDaily", "5250000000000000001");
         prefs.SetString("lastTimeGotGift", "5250000000000000002");
@@ -95,7 +87,7 @@ public sealed class ServerTimeTests
     [Fact]
     public void Only_the_missing_keys_are_filled()
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         prefs.SetString("lastTimeGotGift", "5250000000000000002");
 
         var game = Game(prefs, Json("{\"serverTime\":\"0\"}")).Started();
@@ -130,7 +122,7 @@ public sealed class ServerTimeTests
     [InlineData(200, "{\"serverTime\":\"0\"} trailing")]
     public void An_unusable_answer_is_dropped_before_anything_changes(int status, string body)
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         var game = Game(prefs, Json(body, status)).Started();
         var writes = prefs.Writes.Count;
 
@@ -149,7 +141,7 @@ public sealed class ServerTimeTests
     [InlineData("http://127.0.0.1:5080/", ": Error: connection refused")]
     public void A_transport_failure_writes_one_line_named_after_the_page(string address, string line)
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         var game = Game(prefs, HttpGetResult.Failed("connection refused"), new GameSettings { TimeServer = new Uri(address) }).Started();
         var writes = prefs.Writes.Count;
 

@@ -12,11 +12,8 @@ public sealed class BetLockTests
 
     private static GameHarness Player()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 10000);
         // Past the last forced win, so the spin is left to chance.
-        prefs.SetInt("pityGivingTimes", 8);
+        var prefs = ReturningPlayer.Store(("coins", 10000), ("pityGivingTimes", 8));
         return new GameHarness(prefs).Started();
     }
 

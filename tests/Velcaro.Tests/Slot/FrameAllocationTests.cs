@@ -18,11 +18,8 @@ public sealed class FrameAllocationTests
 
     private static GameHarness Warm()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 100000);
-        prefs.SetInt("pityGivingTimes", 8);
         // Silent doubles: the recording ones grow their lists, which is the test's memory, not the game's.
+        var prefs = ReturningPlayer.Store(("coins", 100000), ("pityGivingTimes", 8));
         var game = new GameHarness(prefs, sound: new SilentSoundPlayer(), log: new DiscardingLog()).Started();
         // One whole spin and one count-up first, so every clip, tween, delayed call and number format has been used once.
         game.Machine.startRoll();

@@ -12,10 +12,7 @@ public sealed class PayLineAgreementTests
     [Fact]
     public void The_evaluation_and_the_simulator_agree_on_all_729_lines_of_the_paying_symbols()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 1_000_000);
-        prefs.SetInt("currentBet", Bet);
+        var prefs = ReturningPlayer.Store(("coins", 1_000_000), ("currentBet", Bet));
         var game = new GameHarness(prefs).Started();
         var rows = Constants.PayTable;
         var checkedLines = 0;
