@@ -37,7 +37,8 @@ public sealed partial class SlotMachine
             Light(right, r == symbol);
         }
 
-        // The payout uses the bet paid for this spin; the rest of the booking uses the bet selected now.
+        // The payout uses the bet paid for this spin, the rest of the booking the bet selected now; the
+        // bet controls rest while the reels turn, so the two are the same.
         var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
         var bet = SelectedBet;
         if (payout >= 1)
