@@ -26,11 +26,11 @@ public sealed partial class SlotMachine
     {
         if (timeServer is { } address)
         {
-            Engine.StartRoutine(GetRequest(address.AbsoluteUri));
+            StartRoutine(GetRequest(address.AbsoluteUri));
         }
         else
         {
-            Engine.StartRoutine(GetRequestWhenStarted());
+            StartRoutine(GetRequestWhenStarted());
         }
     }
 

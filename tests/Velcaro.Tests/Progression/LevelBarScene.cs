@@ -27,7 +27,7 @@ internal sealed class LevelBarScene : IDisposable
         {
             Preferences.SetInt(PlayerKeys.Exp, exp);
         }
-        Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds, 1920f);
+        Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds);
         Engine.CreateObject("SpriteManager").AddComponent(new SpriteManager());
         var screen = Engine.CreateObject("Screen");
         var kit = new SceneKit(Engine, new GameSprites()) { Overlay = tooltipLayer ? Engine.CreateObject("Overlay") : null };
