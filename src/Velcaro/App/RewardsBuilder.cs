@@ -22,11 +22,12 @@ public static class RewardsBuilder
     private const float TooltipY = ScreenLayout.IconRowY + 160f;
 
     /// <summary>
-    /// Builds the buttons under <paramref name="root"/>, their tooltips on <paramref name="overlay"/>,
-    /// the windows on <paramref name="windows"/> and the toast on <paramref name="toasts"/>.
+    /// Builds the buttons under <paramref name="root"/>, their tooltips on the kit's overlay, the
+    /// windows on <paramref name="windows"/> and the toast on <paramref name="toasts"/>.
     /// </summary>
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject overlay, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock)
+    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock)
     {
+        var overlay = kit.Overlay ?? root;
         var sprites = kit.Sprites;
         var (dailyButton, dailyLabel, dailyTooltip, dailyTooltipText) = IconWithCountdown(kit, root, overlay, "Daily", sprites.IconDaily, ScreenLayout.DailySlot,
             "A bonus every day.\nThe next one comes at midnight UTC.");

@@ -19,8 +19,11 @@ public sealed partial class SlotMachine
     /// <summary>Days after a new player's first start on which a reminder calls them back.</summary>
     public static readonly IReadOnlyList<int> ReminderDays = [2, 4, 7, 14, 21, 28, 45, 60, 90, 120, 150, 180, 210, 240, 270, 300, 330, 365];
 
-    private readonly INotificationScheduler notifications = services.Notifications;
-    private readonly IDeviceClock deviceClock = services.DeviceClock;
+    /// <summary>Where the reminders and the reward notifications are scheduled.</summary>
+    public required INotificationScheduler notifications { private get; init; }
+
+    /// <summary>The device's clock, which dates the reminders and the gift notification.</summary>
+    public required IDeviceClock deviceClock { private get; init; }
 
     /// <summary>The reminders of a new player, scheduled once, at the first start.</summary>
     public void sendNotifications()

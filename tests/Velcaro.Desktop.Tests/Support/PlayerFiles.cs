@@ -71,6 +71,9 @@ public sealed class PlayerFiles : IDisposable
         }
     }
 
+    /// <summary>Seeds the store of a player set up in an earlier run ("hasInited" is "true") with <paramref name="rows"/> besides.</summary>
+    public void SeedReturningPlayer(params (string Key, object Value)[] rows) => Seed([("hasInited", "true"), .. rows]);
+
     /// <summary>
     /// Dates the last daily bonus tomorrow, so its window, which opens by itself five seconds after
     /// the time server's answer, stays away from a test of something else, even across midnight.

@@ -39,8 +39,8 @@ internal sealed class RewardPainter : IPainterFamily
 
     private static void Ribbon(PixelCanvas canvas, Shape band)
     {
-        canvas.Fill(band.Grow(2f), Palette.Bronze);
-        canvas.Fill(band, new LinearGradient(new Vector2(band.Bounds.Left, 0), new Vector2(band.Bounds.Right, 0), GradientStops.Even(Palette.GoldDeep, Palette.GoldPale, Palette.Gold, Palette.GoldDeep)));
+        canvas.Fill(band.Grow(2f), Swatches.Bronze);
+        canvas.Fill(band, new LinearGradient(new Vector2(band.Bounds.Left, 0), new Vector2(band.Bounds.Right, 0), GradientStops.Even(Swatches.GoldDeep, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep)));
     }
 
     private static Shape Bow(Vector2 at)
@@ -59,14 +59,14 @@ internal sealed class RewardPainter : IPainterFamily
         var box = Box(c);
         var lid = Lid(c);
         var bow = Bow(c + new Vector2(0, -100));
-        Part(canvas, bow, Vertical(bow, Palette.GoldPale, Palette.Gold, Palette.GoldDeep));
+        Part(canvas, bow, Vertical(bow, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep));
         Part(canvas, box, Vertical(box, Wrapping));
         Finishes.BottomShade(canvas, box, 6f, 0.4f);
         Ribbon(canvas, new RoundedBox(c + new Vector2(0, 60), new Vector2(22, 92), 2f));
         Part(canvas, lid, Vertical(lid, Colours.Hex("#ff8aa2"), Colours.Hex("#e0184f")));
         Ribbon(canvas, new RoundedBox(c + new Vector2(0, -44), new Vector2(24, 30), 2f));
         canvas.Fill(new Circle(c + new Vector2(0, -100), 20f).Grow(5f), Edge);
-        canvas.Fill(new Circle(c + new Vector2(0, -100), 20f), Vertical(new Circle(c + new Vector2(0, -100), 20f), Palette.GoldPale, Palette.GoldDeep));
+        canvas.Fill(new Circle(c + new Vector2(0, -100), 20f), Vertical(new Circle(c + new Vector2(0, -100), 20f), Swatches.GoldPale, Swatches.GoldDeep));
         Finishes.Gloss(canvas, box, 0.25f, 0.4f);
     }
 
@@ -75,12 +75,12 @@ internal sealed class RewardPainter : IPainterFamily
     {
         var c = canvas.Centre + new Vector2(0, 24);
         var box = Box(c);
-        canvas.Glow(new Ellipse(c.X, c.Y - 40, 120, 60), Palette.GoldLight.WithAlpha(0.8f), 60f);
+        canvas.Glow(new Ellipse(c.X, c.Y - 40, 120, 60), Swatches.GoldLight.WithAlpha(0.8f), 60f);
         foreach (var (x, y) in ((float, float)[])[(-60, -10), (0, -40), (58, -14), (-28, -66), (34, -78), (0, -112)])
         {
             var coin = new Ellipse(c.X + x, c.Y + y, 34, 26);
-            Part(canvas, coin, Vertical(coin, Palette.GoldPale, Palette.Gold, Palette.GoldDeep), 4f);
-            canvas.Fill(new Ellipse(c.X + x, c.Y + y, 20, 14).Outline(2.5f), Palette.Bronze.WithAlpha(0.7f));
+            Part(canvas, coin, Vertical(coin, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep), 4f);
+            canvas.Fill(new Ellipse(c.X + x, c.Y + y, 20, 14).Outline(2.5f), Swatches.Bronze.WithAlpha(0.7f));
         }
         Part(canvas, box, Vertical(box, Wrapping));
         Finishes.BottomShade(canvas, box, 6f, 0.4f);
@@ -100,29 +100,29 @@ internal sealed class RewardPainter : IPainterFamily
     {
         var c = canvas.Centre;
         var reach = canvas.Width * 0.5f;
-        var light = new RadialGradient(c, new Vector2(reach), GradientStops.Even(Palette.GoldPale.WithAlpha(0.95f), Palette.Gold.WithAlpha(0.5f), Palette.GoldDeep.WithAlpha(0f)));
+        var light = new RadialGradient(c, new Vector2(reach), GradientStops.Even(Swatches.GoldPale.WithAlpha(0.95f), Swatches.Gold.WithAlpha(0.5f), Swatches.GoldDeep.WithAlpha(0f)));
         canvas.Soft(new Sunburst(c, 16, 0.42f, reach), light, 6f);
-        canvas.Glow(new Circle(c, reach * 0.25f), Palette.GoldLight.WithAlpha(0.7f), reach * 0.3f);
+        canvas.Glow(new Circle(c, reach * 0.25f), Swatches.GoldLight.WithAlpha(0.7f), reach * 0.3f);
     }
 
     /// <summary>A heap of gold coins with a few standing on edge and a glint.</summary>
     private static void CoinPile(PixelCanvas canvas)
     {
         var c = canvas.Centre + new Vector2(0, 40);
-        canvas.Glow(new Ellipse(c.X, c.Y, 170, 70), Palette.GoldLight.WithAlpha(0.55f), 50f);
+        canvas.Glow(new Ellipse(c.X, c.Y, 170, 70), Swatches.GoldLight.WithAlpha(0.55f), 50f);
         (float X, float Y)[] heap = [(-130, 60), (-60, 70), (10, 74), (80, 66), (140, 56), (-95, 20), (-25, 26), (45, 24), (110, 16), (-55, -20), (15, -24), (80, -18), (-15, -64)];
         foreach (var (x, y) in heap)
         {
             var coin = new Ellipse(c.X + x, c.Y + y, 44, 30);
-            Part(canvas, coin, Vertical(coin, Palette.GoldPale, Palette.Gold, Palette.GoldDeep), 4f);
-            canvas.Fill(new Ellipse(c.X + x, c.Y + y, 28, 18).Outline(3f), Palette.Bronze.WithAlpha(0.7f));
+            Part(canvas, coin, Vertical(coin, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep), 4f);
+            canvas.Fill(new Ellipse(c.X + x, c.Y + y, 28, 18).Outline(3f), Swatches.Bronze.WithAlpha(0.7f));
         }
         foreach (var (x, y) in ((float, float)[])[(-150, -40), (150, -60)])
         {
             var edge = new Circle(new Vector2(c.X + x, c.Y + y), 42f);
-            Part(canvas, edge, Vertical(edge, Palette.GoldPale, Palette.Gold, Palette.GoldDeep), 4f);
+            Part(canvas, edge, Vertical(edge, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep), 4f);
             var star = Polygon.Star(new Vector2(c.X + x, c.Y + y), 22f, 9f, 5);
-            canvas.Fill(star, Palette.Bronze.WithAlpha(0.75f));
+            canvas.Fill(star, Swatches.Bronze.WithAlpha(0.75f));
         }
         canvas.Fill(Polygon.Star(new Vector2(c.X + 40, c.Y - 110), 26f, 6f, 4), Colours.White);
     }
@@ -132,8 +132,8 @@ internal sealed class RewardPainter : IPainterFamily
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(12f), 36f);
         Finishes.DropShadow(canvas, outer, 8f, 12f, 0.7f);
-        canvas.Fill(outer, Palette.GoldMetal(12, canvas.Height - 12));
-        canvas.Fill(outer.Outline(1.5f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(12, canvas.Height - 12));
+        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
         var body = outer.Grow(-7f);
         canvas.Fill(body, LinearGradient.Vertical(18, canvas.Height - 18, Colours.Hex("#3d1470"), Colours.Hex("#1c0a3e"), Colours.Hex("#12052a")));
         Finishes.Gloss(canvas, body, 0.12f, 0.45f);
