@@ -54,7 +54,7 @@ internal sealed class DesktopGame : IDisposable
         var sprites = new GameSprites();
         textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
         sound = SoundOutput.Open(log);
-        Capture = new RaylibScreenCapture(window.Canvas);
+        Capture = new RaylibScreenCapture(window);
 
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();

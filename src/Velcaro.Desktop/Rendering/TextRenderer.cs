@@ -21,7 +21,7 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
     private (int Start, int End)[] lines = new (int, int)[8];
     private int lineCount;
 
-    public void Draw(Label label, ScreenObject node, in DrawTransform transform)
+    public void Draw(Label label, ScreenObject node, in DrawTransform transform, float canvasScale)
     {
         var chars = label.Chars;
         var pixelSize = label.FontSize * MathF.Abs(transform.Scale.Y);
@@ -36,7 +36,7 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
         BreakLines(font, pixelSize, length, wrapWidth);
 
         var lineHeight = pixelSize * LineSpacing;
-        var centre = DesignCanvas.ToPixels(transform.Position);
+        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
         var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         var outline = label.Outline * MathF.Abs(transform.Scale.Y);

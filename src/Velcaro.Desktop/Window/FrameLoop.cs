@@ -70,8 +70,8 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     /// <summary>The engine's drawing step: the scene into the canvas, the canvas into the window's back buffer.</summary>
     public void Draw(ScreenObject root)
     {
-        window.BeginCanvas();
-        renderer.Draw(root);
+        window.BeginCanvas(letterbox);
+        renderer.Draw(root, letterbox.Scale);
         GameWindow.EndCanvas();
         window.Present(letterbox);
     }
