@@ -39,10 +39,10 @@ internal sealed class DesktopGame : IDisposable
     private readonly SqlitePreferences preferences;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
-    private readonly ILog log;
+    private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, FileLog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -94,7 +94,7 @@ internal sealed class DesktopGame : IDisposable
         }
         using (folder)
         {
-            using var log = new FileLog(folder, Console.Error, TimeProvider.System);
+            using var log = new FileLog(folder, Console.Error, TimeProvider.System, options.Verbose);
             SqlitePreferences preferences;
             try
             {
@@ -113,10 +113,10 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
-        var window = GameWindow.Open(out var failure);
+        var window = GameWindow.Open(options.Uncapped, out var failure);
         if (window is null)
         {
             log.Line(failure!);
@@ -144,7 +144,7 @@ internal sealed class DesktopGame : IDisposable
         {
             // The engine has rolled the frame back, so nothing of it reaches the store.
             log.Line($"The game stopped: frame {engine.FrameCount} failed: {error.GetType().Name}: {error.Message}");
-            log.Debug(error.ToString());
+            log.Detail(error.ToString());
             return FrameFailedExitCode;
         }
         try

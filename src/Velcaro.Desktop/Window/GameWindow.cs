@@ -30,7 +30,7 @@ internal sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
-    public static GameWindow? Open(out string? failure)
+    public static GameWindow? Open(bool uncapped, out string? failure)
     {
         using var probe = DisplayProbe.Open(out failure);
         if (probe is null)
@@ -39,7 +39,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,7 +48,7 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
         failure = null;
         return new GameWindow(NewCanvas(box.PixelWidth, box.PixelHeight));
