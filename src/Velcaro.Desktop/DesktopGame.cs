@@ -55,7 +55,6 @@ internal sealed class DesktopGame : IDisposable
         fonts = FontSet.Load(fontPath);
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
-        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
         Capture = new RaylibScreenCapture(window);
 
@@ -74,6 +73,9 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
+        var scale = window.Letterbox.Scale;
+        var cache = new PictureCache(CacheFolderResolver.ForThisUser(), PictureCache.KeyFor(scale, fontPath));
+        textures = new SpriteBaking(new SpritePainter(lettering), cache, log).Bake(sprites.All(), VisibleSprites.Of(engine.Root), scale);
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -138,7 +140,7 @@ internal sealed class DesktopGame : IDisposable
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, textures, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {
@@ -160,25 +162,6 @@ internal sealed class DesktopGame : IDisposable
             Console.Out.Write(stats.Report());
         }
         return 0;
-    }
-
-    private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
-    {
-        var clock = Stopwatch.StartNew();
-        var painter = new SpritePainter(lettering);
-        var (painted, unknown) = painter.PaintAll(sprites.All());
-        foreach (var id in unknown)
-        {
-            log.Line($"No painter knows the picture '{id}'; it is left out.");
-        }
-        var textures = new SpriteTextures();
-        foreach (var (sprite, canvas) in painted)
-        {
-            textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
-            canvas.Dispose();
-        }
-        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
-        return textures;
     }
 
     public void Dispose()

@@ -1,13 +1,38 @@
 using Raylib_cs;
+using Velcaro.Desktop.Art;
 
 namespace Velcaro.Desktop.Rendering;
 
-/// <summary>The painted pictures on the graphics card, by picture id.</summary>
+/// <summary>
+/// The painted pictures on the graphics card, by picture id. Some may still be being painted on
+/// other threads: they are uploaded in the first frame after they are done, and a frame that needs
+/// one of them before then waits for it, so a picture never shows missing.
+/// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private Task<IReadOnlyList<PaintedPicture>>? later;
 
     public int Count => textures.Count;
+
+    /// <summary>Pictures being painted, uploaded by <see cref="UploadFinished"/> or when first needed.</summary>
+    public void AddLater(IEnumerable<string> ids, Task<IReadOnlyList<PaintedPicture>> painting)
+    {
+        pending.UnionWith(ids);
+        later = painting;
+    }
+
+    /// <summary>Uploads the pictures painted on other threads once they are all done; cheap while they are not.</summary>
+    public void UploadFinished()
+    {
+        if (later is { IsCompleted: true })
+        {
+            UploadLater();
+        }
+    }
+
+    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Rgba);
 
     /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>, with mipmaps for drawing small.</summary>
     public unsafe void Add(string id, int width, int height, byte[] premultipliedRgba)
@@ -35,10 +60,38 @@ internal sealed class SpriteTextures : IDisposable
         textures.Add(id, texture);
     }
 
-    public bool TryGet(string id, out Texture2D texture) => textures.TryGetValue(id, out texture);
+    public bool TryGet(string id, out Texture2D texture)
+    {
+        if (textures.TryGetValue(id, out texture))
+        {
+            return true;
+        }
+        if (later is null || !pending.Contains(id))
+        {
+            return false;
+        }
+        UploadLater();
+        return textures.TryGetValue(id, out texture);
+    }
+
+    private void UploadLater()
+    {
+        var painting = later!;
+        later = null;
+        pending.Clear();
+        foreach (var picture in painting.GetAwaiter().GetResult())
+        {
+            Add(picture);
+        }
+    }
 
     public void Dispose()
     {
+        if (later is not null)
+        {
+            // The painting threads must be done before the window that owns the textures goes.
+            later.Wait();
+        }
         foreach (var texture in textures.Values)
         {
             Raylib.UnloadTexture(texture);
