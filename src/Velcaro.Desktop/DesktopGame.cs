@@ -52,7 +52,8 @@ internal sealed class DesktopGame : IDisposable
         {
             log.Line("No TrueType font was found on this system; text uses the window library's own font.");
         }
-        fonts = FontSet.Load(fontPath);
+        var cacheFolder = CacheFolderResolver.ForThisUser();
+        fonts = FontSet.Load(fontPath, new PictureCache(cacheFolder, "glyphs", PictureCache.KeyFor(FontSet.AtlasSize, fontPath)));
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
         sound = SoundOutput.Open(log);
@@ -74,7 +75,7 @@ internal sealed class DesktopGame : IDisposable
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
         var scale = window.Letterbox.Scale;
-        var cache = new PictureCache(CacheFolderResolver.ForThisUser(), PictureCache.KeyFor(scale, fontPath));
+        var cache = new PictureCache(cacheFolder, "pictures", PictureCache.KeyFor(scale, fontPath));
         textures = new SpriteBaking(new SpritePainter(lettering), cache, log).Bake(sprites.All(), VisibleSprites.Of(engine.Root), scale);
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }

@@ -5,25 +5,28 @@ using System.Text;
 namespace Velcaro.Desktop.Art;
 
 /// <summary>
-/// The painted pictures kept between starts, in one file of the cache folder named by a key: the
-/// painters' build, the font the lettering came from and the scale. Any other key's file is
-/// removed when a new one is written. A file that does not read back whole is ignored and
+/// Painted pictures kept between starts, in one file of the cache folder named by what they are
+/// and a key: the painters' build, the font the lettering came from and the scale. Any other key's
+/// file of the same kind is removed when a new one is written. A file that does not read back whole is ignored and
 /// painted again: the cache can only save time, never change a picture.
 /// </summary>
 internal sealed class PictureCache
 {
-    private static readonly byte[] Magic = "VELCARO-ART-1\n"u8.ToArray();
+    private static readonly byte[] Magic = "VELCARO-ART-2\n"u8.ToArray();
 
     private readonly string? folder;
+    private readonly string kind;
     private readonly string fileName;
 
     /// <param name="folder">The cache folder; null keeps nothing.</param>
-    /// <param name="key">Everything the pictures depend on besides the painters' code.</param>
-    public PictureCache(string? folder, string key)
+    /// <param name="kind">What the file holds ("pictures", "glyphs"): the start of its name.</param>
+    /// <param name="key">Everything the pictures depend on (<see cref="KeyFor"/>).</param>
+    public PictureCache(string? folder, string kind, string key)
     {
         this.folder = folder;
+        this.kind = kind;
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
-        fileName = "pictures-" + Convert.ToHexStringLower(hash.AsSpan(0, 12)) + ".bin";
+        fileName = kind + "-" + Convert.ToHexStringLower(hash.AsSpan(0, 12)) + ".bin";
     }
 
     public string? FilePath => folder is null ? null : Path.Combine(folder, fileName);
@@ -76,7 +79,7 @@ internal sealed class PictureCache
                 Write(stream, pictures);
             }
             File.Move(temporary, path, overwrite: true);
-            foreach (var stale in Directory.EnumerateFiles(folder!, "pictures-*.bin"))
+            foreach (var stale in Directory.EnumerateFiles(folder!, kind + "-*.bin"))
             {
                 if (!string.Equals(Path.GetFileName(stale), fileName, StringComparison.Ordinal))
                 {
@@ -116,7 +119,8 @@ internal sealed class PictureCache
             stream.Write(id);
             Int(picture.Width);
             Int(picture.Height);
-            stream.Write(picture.Rgba);
+            Int(picture.Pixels.Length);
+            stream.Write(picture.Pixels);
         }
     }
 
@@ -156,8 +160,8 @@ internal sealed class PictureCache
             {
                 return null;
             }
-            var size = width * height * 4;
-            if (at + size > data.Length)
+            // Four bytes a pixel for colour, one for a distance field.
+            if (!Int(data, out var size) || (size != width * height * 4 && size != width * height) || at + size > data.Length)
             {
                 return null;
             }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velcaro.Desktop.Art;
 using Velcaro.Platform;
 using Image = Raylib_cs.Image;
 
@@ -33,14 +34,15 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Which face is in use, for the log.</summary>
     public string Description { get; }
 
-    public static FontSet Load(string? trueTypePath)
+    /// <param name="cache">Where the distance field is kept between starts: it takes longer to make than the rest.</param>
+    public static FontSet Load(string? trueTypePath, PictureCache cache)
     {
         if (trueTypePath is not null && LoadGlyphs(trueTypePath, out var glyphs, out var count))
         {
-            return new FontSet(Build(glyphs, count, AtlasSize), Path.GetFileName(trueTypePath));
+            return new FontSet(Build(glyphs, count, AtlasSize, cache), Path.GetFileName(trueTypePath));
         }
         var fallback = Raylib.GetFontDefault();
-        return new FontSet(Build(CopyGlyphs(fallback), fallback.GlyphCount, fallback.BaseSize), "the window library's own font");
+        return new FontSet(Build(CopyGlyphs(fallback), fallback.GlyphCount, fallback.BaseSize, cache), "the window library's own font");
     }
 
     private static bool LoadGlyphs(string path, out GlyphInfo* glyphs, out int count)
@@ -83,7 +85,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>Packs the glyphs with room for their distances and uploads the distance field of the packed atlas.</summary>
-    private static Font Build(GlyphInfo* glyphs, int count, int size)
+    private static Font Build(GlyphInfo* glyphs, int count, int size, PictureCache cache)
     {
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Spread, 0);
@@ -96,7 +98,7 @@ internal sealed unsafe class FontSet : IDisposable
             coverage[i] = data[2 * i + 1];
         }
         Raylib.UnloadImage(atlas);
-        var field = GlyphDistanceField.FromCoverage(coverage, atlas.Width, atlas.Height, Spread);
+        var field = Field(coverage, atlas.Width, atlas.Height, cache);
         Texture2D texture;
         fixed (byte* fieldPixels = field)
         {
@@ -114,6 +116,19 @@ internal sealed unsafe class FontSet : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>The distance field of the packed atlas, from the cache when it was made from the same coverage.</summary>
+    private static byte[] Field(byte[] coverage, int width, int height, PictureCache cache)
+    {
+        var id = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(coverage));
+        if (cache.TryLoad() is [{ } kept] && kept.Id == id && kept.Width == width && kept.Height == height)
+        {
+            return kept.Pixels;
+        }
+        var field = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
+        cache.Save([new PaintedPicture(id, width, height, field)]);
+        return field;
     }
 
     public void Dispose()

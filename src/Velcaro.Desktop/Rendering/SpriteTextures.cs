@@ -32,9 +32,9 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Rgba);
+    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels);
 
-    /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>, with mipmaps for drawing small.</summary>
+    /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>; painted at the size they are drawn at, they need no mipmaps.</summary>
     public unsafe void Add(string id, int width, int height, byte[] premultipliedRgba)
     {
         Texture2D texture;
@@ -50,8 +50,7 @@ internal sealed class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(id, out var previous))
         {
