@@ -31,6 +31,8 @@ median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR 
 
 for round in $(seq "$rounds"); do
     data="$work/data$round"
+    # Each round's first start finds an empty cache folder; the later starts find the pictures it kept.
+    export XDG_CACHE_HOME="$work/cache$round"
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game-first$round" 2>/dev/null
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game$round" 2>/dev/null
     "${raw[@]}" --hello --frames 120 >"$work/hello$round"
@@ -57,8 +59,8 @@ raw_spins=$("${raw[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per sec
 
 echo "| Figure ($rounds paired rounds, medians) | Velcaro | Raw program | Ratio |"
 echo "|---|---|---|---|"
-row "Start to first frame, first start (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
-row "Start to first frame, later start (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
+row "Start to first frame, first start, empty cache (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
+row "Start to first frame, later start, cache filled (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
 row "CPU to get there, later start (ms)" "$(column game 'first frame cpu ms')" "$(column hello 'first frame cpu ms')"
 row "Peak memory (MiB)" "$(column game 'peak memory MiB')" "$(column raw 'peak memory MiB')"
 row "CPU per second at 60 frames a second, idle (%)" "$(column game 'cpu percent')" "$(column raw 'cpu percent')"
