@@ -33,6 +33,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly FontSet fonts;
     private readonly SpriteTextures textures;
+    private readonly SpriteBaking art;
     private readonly SoundOutput sound;
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
@@ -74,9 +75,9 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
-        var scale = window.Letterbox.Scale;
-        var cache = new PictureCache(cacheFolder, "pictures", PictureCache.KeyFor(scale, fontPath));
-        textures = new SpriteBaking(new SpritePainter(lettering), cache, log).Bake(sprites.All(), VisibleSprites.Of(engine.Root), scale);
+        art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
+        art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
+        textures = art.Textures;
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -141,7 +142,7 @@ internal sealed class DesktopGame : IDisposable
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, textures, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, art, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {

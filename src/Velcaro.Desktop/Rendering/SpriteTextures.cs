@@ -16,7 +16,13 @@ internal sealed class SpriteTextures : IDisposable
 
     public int Count => textures.Count;
 
-    /// <summary>Pictures being painted, uploaded by <see cref="UploadFinished"/> or when first needed.</summary>
+    /// <summary>Pictures are being painted on other threads.</summary>
+    public bool IsPainting => later is not null;
+
+    /// <summary>
+    /// Pictures being painted, uploaded by <see cref="UploadFinished"/> or, for the <paramref name="ids"/>
+    /// not yet on the card, when first needed. Those already on the card are replaced when the new ones arrive.
+    /// </summary>
     public void AddLater(IEnumerable<string> ids, Task<IReadOnlyList<PaintedPicture>> painting)
     {
         pending.UnionWith(ids);
