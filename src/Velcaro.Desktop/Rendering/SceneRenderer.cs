@@ -24,6 +24,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
     {
         canvasScale = scale;
         DrawNode(root, DrawTransform.Scaling(scale));
+        text.Leave();
     }
 
     private void DrawNode(ScreenObject node, in DrawTransform parent)
@@ -48,12 +49,14 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
             switch (components[i])
             {
                 case Image image:
+                    text.Leave();
                     DrawImage(image, node, transform);
                     break;
                 case Label label:
                     text.Draw(label, node, transform, canvasScale);
                     break;
                 case Slider slider:
+                    text.Leave();
                     DrawSlider(slider, node, transform);
                     break;
                 case ClipRect:

@@ -39,7 +39,7 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         // The outline's width in atlas pixels, where the shader measures it.
         var outline = MathF.Min(label.Outline * MathF.Abs(transform.Scale.Y) * font.BaseSize / pixelSize, FontSet.Spread);
-        fonts.Shader.Begin(MathF.Max(outline, 0f));
+        fonts.Shader.Use(MathF.Max(outline, 0f));
         fixed (byte* text = utf8)
         {
             for (var i = 0; i < lineCount; i++)
@@ -61,8 +61,10 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
                 text[end] = saved;
             }
         }
-        TextShader.End();
     }
+
+    /// <summary>Ends the lettering before a picture is drawn or the frame's drawing ends.</summary>
+    public void Leave() => fonts.Shader.Leave();
 
     private int Encode(ReadOnlySpan<char> chars)
     {

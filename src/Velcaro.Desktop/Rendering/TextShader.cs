@@ -33,6 +33,7 @@ internal sealed unsafe class TextShader : IDisposable
     private readonly Shader shader;
     private readonly int outlineWidthLocation;
     private float outlineWidth = -1f;
+    private bool active;
 
     public TextShader(float spread, Color32 outlineColour)
     {
@@ -50,19 +51,36 @@ internal sealed unsafe class TextShader : IDisposable
         Raylib.SetShaderValue(shader, Location("outlineColour"), colour, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Starts lettering with an outline <paramref name="width"/> atlas pixels wide (0: none).</summary>
-    public void Begin(float width)
+    /// <summary>
+    /// Draws what follows as lettering with an outline <paramref name="width"/> atlas pixels wide (0: none).
+    /// Labels one after another stay in one batch while their outline is the same width.
+    /// </summary>
+    public void Use(float width)
     {
-        // Switching the shader draws what was batched before it, so the width is set with nothing pending.
-        Raylib.BeginShaderMode(shader);
+        if (!active)
+        {
+            // Switching the shader draws what was batched before it.
+            Raylib.BeginShaderMode(shader);
+            active = true;
+        }
         if (width != outlineWidth)
         {
+            // The letters batched so far were meant for the old width.
+            Rlgl.DrawRenderBatchActive();
             outlineWidth = width;
             Raylib.SetShaderValue(shader, outlineWidthLocation, &width, ShaderUniformDataType.Float);
         }
     }
 
-    public static void End() => Raylib.EndShaderMode();
+    /// <summary>Back to the plain drawing of pictures; draws the lettering batched so far.</summary>
+    public void Leave()
+    {
+        if (active)
+        {
+            Raylib.EndShaderMode();
+            active = false;
+        }
+    }
 
     private int Location(string name)
     {
