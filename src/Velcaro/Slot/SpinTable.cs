@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Velcaro.Platform;
 
 namespace Velcaro.Slot;
@@ -18,8 +20,9 @@ public sealed class SpinTable
 
     private readonly byte[] buckets = new byte[(XoshiroRandomSource.Steps >> BucketShift) + 1];
     private readonly int[] rewards = new int[Symbols * Symbols * Symbols];
-    private readonly byte[] pairs = new byte[Symbols * Symbols * Symbols];
-    private readonly byte[] triples = new byte[Symbols * Symbols * Symbols];
+
+    // 1 for a pair, 2 for three of a kind, 0 for neither.
+    private readonly byte[] kinds = new byte[Symbols * Symbols * Symbols];
 
     /// <param name="rows">The pay table the rewards are read from, as <see cref="SpinSimulation.Roll{TRandom}"/> takes it.</param>
     public SpinTable(IReadOnlyList<PositionData> rows)
@@ -34,15 +37,15 @@ public sealed class SpinTable
         {
             var spin = new SimulatedSpin((eSexPosition)(index >> 8), (eSexPosition)((index >> 4) & 15), (eSexPosition)(index & 15), 0);
             rewards[index] = RewardRule.RewardOf(rows, spin.Left, spin.Middle, spin.Right);
-            pairs[index] = spin.IsPair ? (byte)1 : (byte)0;
-            triples[index] = spin.IsTriple ? (byte)1 : (byte)0;
+            kinds[index] = spin.IsTriple ? (byte)2 : spin.IsPair ? (byte)1 : (byte)0;
         }
     }
 
     /// <summary>The symbol a draw of <paramref name="step"/> gives.</summary>
     public eSexPosition SymbolAt(uint step)
     {
-        var symbol = buckets[step >> BucketShift];
+        // A step is at most Steps, so its bucket is always in the table.
+        var symbol = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), (int)(step >> BucketShift));
         return symbol == Mixed ? SymbolDraws.Pick(Constants.PayTable, Draw(step)) : (eSexPosition)symbol;
     }
 
@@ -54,6 +57,9 @@ public sealed class SpinTable
     public void Run(ref XoshiroRandomSource random, int spins, out long pairCount, out long tripleCount, out long rewardSum, out long rewardSquares)
     {
         var source = random;
+        // Symbols are 0 to 15, so every index is inside the 16 x 16 x 16 tables.
+        ref var reward0 = ref MemoryMarshal.GetArrayDataReference(rewards);
+        ref var kind0 = ref MemoryMarshal.GetArrayDataReference(kinds);
         long pairsSeen = 0, triplesSeen = 0, sum = 0, squares = 0;
         for (var i = 0; i < spins; i++)
         {
@@ -61,11 +67,12 @@ public sealed class SpinTable
             var middle = (int)SymbolAt(source.NextStep());
             var right = (int)SymbolAt(source.NextStep());
             var index = (left << 8) | (middle << 4) | right;
-            long reward = rewards[index];
+            long reward = Unsafe.Add(ref reward0, index);
+            int kind = Unsafe.Add(ref kind0, index);
             sum += reward;
             squares += reward * reward;
-            pairsSeen += pairs[index];
-            triplesSeen += triples[index];
+            pairsSeen += kind & 1;
+            triplesSeen += kind >> 1;
         }
         random = source;
         (pairCount, tripleCount, rewardSum, rewardSquares) = (pairsSeen, triplesSeen, sum, squares);
