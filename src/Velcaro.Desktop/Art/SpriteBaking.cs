@@ -68,6 +68,12 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         {
             return;
         }
+        Rescale(windowScale);
+    }
+
+    // Apart from Follow, so its captured locals are not made on every frame.
+    private void Rescale(float windowScale)
+    {
         scale = windowScale;
         var cache = CacheAt(scale);
         var paintAt = scale;
