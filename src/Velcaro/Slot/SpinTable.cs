@@ -35,8 +35,9 @@ public sealed class SpinTable
         }
         for (var index = 0; index < rewards.Length; index++)
         {
-            var spin = new SimulatedSpin((eSexPosition)(index >> 8), (eSexPosition)((index >> 4) & 15), (eSexPosition)(index & 15), 0);
-            rewards[index] = RewardRule.RewardOf(rows, spin.Left, spin.Middle, spin.Right);
+            var match = RewardRule.Match(rows, (eSexPosition)(index >> 8), (eSexPosition)((index >> 4) & 15), (eSexPosition)(index & 15));
+            var spin = new SimulatedSpin((eSexPosition)(index >> 8), (eSexPosition)((index >> 4) & 15), (eSexPosition)(index & 15), match);
+            rewards[index] = spin.Reward;
             kinds[index] = spin.IsTriple ? (byte)2 : spin.IsPair ? (byte)1 : (byte)0;
         }
     }
