@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
@@ -7,6 +5,7 @@ using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
@@ -38,12 +37,13 @@ internal sealed class DesktopGame : IDisposable
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
     private readonly SqlitePreferences preferences;
+    private readonly DesktopNotifier notifier;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, FileLog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -63,7 +63,8 @@ internal sealed class DesktopGame : IDisposable
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings);
+        notifier = DesktopNotifier.Start(log);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier);
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
         MainScreen.Build(engine, services, sprites);
@@ -141,12 +142,22 @@ internal sealed class DesktopGame : IDisposable
             }
             using (analytics)
             {
-                return Run(options, preferences, analytics, log);
+                SqliteNotificationSchedule schedule;
+                try
+                {
+                    schedule = SqliteNotificationSchedule.Open(preferences);
+                }
+                catch (StorageException error)
+                {
+                    log.Line(error.Message);
+                    return 1;
+                }
+                return Run(options, preferences, schedule, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, FileLog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
         var window = GameWindow.Open(options.Uncapped, out var failure);
@@ -157,7 +168,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, schedule, analytics, log);
             return game.Play(options, stop);
         }
         finally
@@ -197,6 +208,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        notifier.Dispose();
         http.Dispose();
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();

@@ -8,4 +8,6 @@ public sealed record GameServices(
     ILog Log,
     IHttpGet Http,
     IDeviceClock DeviceClock,
-    GameSettings Settings);
+    GameSettings Settings,
+    INotificationScheduler Notifications,
+    ISystemNotifier SystemNotifier);

@@ -101,7 +101,9 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void A_click_lands_on_the_button_under_the_pointer_and_the_m_key_presses_mute()
     {
-        using var game = GameRun.Start(display);
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var mute = new Vector2(ScreenLayout.IconX(ScreenLayout.MuteSlot), ScreenLayout.IconRowY);
 
