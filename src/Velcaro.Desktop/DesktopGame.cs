@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
@@ -34,6 +32,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly FontSet fonts;
     private readonly SpriteTextures textures;
+    private readonly SpriteBaking art;
     private readonly SoundOutput sound;
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
@@ -41,10 +40,10 @@ internal sealed class DesktopGame : IDisposable
     private readonly DesktopNotifier notifier;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
-    private readonly ILog log;
+    private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -54,12 +53,12 @@ internal sealed class DesktopGame : IDisposable
         {
             log.Line("No TrueType font was found on this system; text uses the window library's own font.");
         }
-        fonts = FontSet.Load(fontPath);
+        var cacheFolder = CacheFolderResolver.ForThisUser();
+        fonts = FontSet.Load(fontPath, new PictureCache(cacheFolder, "glyphs", PictureCache.KeyFor(FontSet.AtlasSize, fontPath)));
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
-        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
-        Capture = new RaylibScreenCapture(window.Canvas);
+        Capture = new RaylibScreenCapture(window);
 
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
@@ -77,6 +76,9 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
+        art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
+        art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
+        textures = art.Textures;
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -100,7 +102,7 @@ internal sealed class DesktopGame : IDisposable
             FileLog log;
             try
             {
-                log = new FileLog(folder, Console.Error, TimeProvider.System);
+                log = new FileLog(folder, Console.Error, TimeProvider.System, options.Verbose);
             }
             catch (StorageException error)
             {
@@ -155,10 +157,10 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
-        var window = GameWindow.Open(out var failure);
+        var window = GameWindow.Open(options.Uncapped, out var failure);
         if (window is null)
         {
             log.Line(failure!);
@@ -180,13 +182,13 @@ internal sealed class DesktopGame : IDisposable
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, art, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {
             // The engine has rolled the frame back, so nothing of it reaches the store.
             log.Line($"The game stopped: frame {engine.FrameCount} failed: {error.GetType().Name}: {error.Message}");
-            log.Debug(error.ToString());
+            log.Detail(error.ToString());
             return FrameFailedExitCode;
         }
         try
@@ -202,25 +204,6 @@ internal sealed class DesktopGame : IDisposable
             Console.Out.Write(stats.Report());
         }
         return 0;
-    }
-
-    private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
-    {
-        var clock = Stopwatch.StartNew();
-        var painter = new SpritePainter(lettering);
-        var (painted, unknown) = painter.PaintAll(sprites.All());
-        foreach (var id in unknown)
-        {
-            log.Line($"No painter knows the picture '{id}'; it is left out.");
-        }
-        var textures = new SpriteTextures();
-        foreach (var (sprite, canvas) in painted)
-        {
-            textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
-            canvas.Dispose();
-        }
-        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
-        return textures;
     }
 
     public void Dispose()

@@ -44,6 +44,18 @@ internal sealed class PlayCommand
         Arity = ArgumentArity.Zero,
     }.Once();
 
+    public Option<bool> Uncapped { get; } = new Option<bool>("--uncapped")
+    {
+        Description = "Draw frames as fast as the machine can, without the 60 a second cap or waiting for the display: for measuring.",
+        Arity = ArgumentArity.Zero,
+    }.Once();
+
+    public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
+    {
+        Description = "Also write the trace lines of every spin (each reel settling) to velcaro.log.",
+        Arity = ArgumentArity.Zero,
+    }.Once();
+
     public Option<string?> Screenshot { get; } = new Option<string?>("--screenshot")
     {
         HelpName = "PATH",
@@ -58,7 +70,7 @@ internal sealed class PlayCommand
         CustomParser = OptionRules.Parser(FrameCount),
     }.Once();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Screenshot, FailAtFrame];
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame];
 
     /// <summary>Adds the options to <paramref name="root"/>, with the check that a data folder can be found.</summary>
     public void AddTo(RootCommand root)
@@ -82,6 +94,8 @@ internal sealed class PlayCommand
         TimeServer = result.GetValue(TimeServer),
         Frames = result.GetValue(Frames),
         FrameStats = result.GetValue(FrameStats),
+        Uncapped = result.GetValue(Uncapped),
+        Verbose = result.GetValue(Verbose),
         ScreenshotPath = result.GetValue(Screenshot),
         FailAtFrame = result.GetValue(FailAtFrame),
     };

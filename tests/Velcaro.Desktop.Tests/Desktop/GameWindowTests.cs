@@ -20,8 +20,9 @@ public sealed class GameWindowTests(DisplayFixture display)
         using var game = GameRun.StartIn(display, files.Folder, "--frames", "90");
         Assert.Equal(0, game.WaitForExit());
 
+        // The canvas is drawn at the window's pixel size, so the capture is as big as the window.
         var shot = game.Screenshot();
-        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (shot.Width, shot.Height));
         Assert.True(PictureChecks.DistinctColours(shot) > 2000, "the frame looks blank");
         Assert.True(PictureChecks.Share(shot, PictureChecks.IsNight) > 0.2, "too little of the night background shows");
         Assert.True(PictureChecks.Share(shot, PictureChecks.IsGold) > 0.01, "too little gold shows");
@@ -142,5 +143,8 @@ public sealed class GameWindowTests(DisplayFixture display)
         Assert.Equal((900 - right - 1) * 40, PictureChecks.Count(picture, right + 1, 380, 900 - right - 1, 40, c => c.R < 20 && c.G < 20 && c.B < 30));
         Assert.True(PictureChecks.DistinctColours(picture, 2) > 500);
         Assert.Equal(0, game.Terminate());
+        // The canvas followed the window: the last frame was drawn at the size it is shown at.
+        var shot = game.Screenshot();
+        Assert.Equal((box.PixelWidth, box.PixelHeight), (shot.Width, shot.Height));
     }
 }
