@@ -28,7 +28,14 @@ public class MainScreenFrameBenchmarks
         prefs.SetInt("coins", int.MaxValue / 2);
         prefs.SetInt("pityGivingTimes", 8);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings());
+        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings())
+        {
+            ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
+            Clipboard = new RecordingClipboard(),
+            UrlOpener = new RecordingUrlOpener(),
+            PictureViewer = new RecordingPictureViewer(),
+            PictureLoader = new RecordingPictureLoader(),
+        };
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);
         screen.Machine.startRoll();

@@ -4,6 +4,7 @@ using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Rendering;
+using Velcaro.Desktop.Services;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
@@ -51,8 +52,26 @@ internal sealed class DesktopGame : IDisposable
 
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
-        var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings);
+        var settings = new GameSettings
+        {
+            TimeServer = options.TimeServer,
+            StartingTimeServer = timeServer?.Address,
+            ListingA = options.ListingA,
+            ListingB = options.ListingB,
+            ReviewAddress = options.ReviewAddress,
+            FeedbackAddress = options.FeedbackAddress,
+            CacheFolder = UserFolders.CacheFolderOfThisMachine(),
+            PicturesFolder = UserFolders.PicturesFolderOfThisMachine(),
+        };
+        var opener = new DesktopOpener();
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings)
+        {
+            ScreenCapture = new WindowScreenCapture(window),
+            Clipboard = new RaylibClipboard(),
+            UrlOpener = new BrowserUrlOpener(opener, log),
+            PictureViewer = new DesktopPictureViewer(opener, log),
+            PictureLoader = new RaylibPictureLoader(textures, log),
+        };
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
         MainScreen.Build(engine, services, sprites);

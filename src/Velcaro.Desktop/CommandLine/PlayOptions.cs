@@ -18,4 +18,9 @@ internal sealed record PlayOptions
 
     /// <summary>Where to write a PNG of the last drawn frame at exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    public Uri ListingA { get; init; } = LinkSettings.ListingA.Default;
+    public Uri ListingB { get; init; } = LinkSettings.ListingB.Default;
+    public Uri ReviewAddress { get; init; } = LinkSettings.Review.Default;
+    public Uri FeedbackAddress { get; init; } = LinkSettings.Feedback.Default;
 }

@@ -19,6 +19,7 @@ internal static class PlayOptionsParser
         Uri? timeServer = null;
         int? frames = null;
         string? screenshot = null;
+        var links = new Dictionary<LinkSetting, string>();
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -44,6 +45,9 @@ internal static class PlayOptionsParser
                 case "--screenshot":
                     screenshot = ParseFile(name, Value(args, ref i, name, inlineValue));
                     break;
+                case var option when LinkOf(option) is { } link:
+                    links[link] = Value(args, ref i, name, inlineValue);
+                    break;
                 default:
                     throw new CommandLineException(name.StartsWith('-')
                         ? $"Unknown option '{name}'. Run 'velcaro --help' for the list."
@@ -58,7 +62,23 @@ internal static class PlayOptionsParser
             Frames = frames,
             FrameStats = frameStats,
             ScreenshotPath = screenshot,
+            ListingA = LinkSettings.ListingA.Resolve(links.GetValueOrDefault(LinkSettings.ListingA), environment),
+            ListingB = LinkSettings.ListingB.Resolve(links.GetValueOrDefault(LinkSettings.ListingB), environment),
+            ReviewAddress = LinkSettings.Review.Resolve(links.GetValueOrDefault(LinkSettings.Review), environment),
+            FeedbackAddress = LinkSettings.Feedback.Resolve(links.GetValueOrDefault(LinkSettings.Feedback), environment),
         };
+    }
+
+    private static LinkSetting? LinkOf(string option)
+    {
+        foreach (var link in LinkSettings.All)
+        {
+            if (link.Option == option)
+            {
+                return link;
+            }
+        }
+        return null;
     }
 
     private static (string Name, string? InlineValue) Split(string arg)

@@ -26,13 +26,24 @@ internal static class UsageText
         text.AppendLine("  --frame-stats         print frame times, the game's own work per frame, managed bytes");
         text.AppendLine("                        allocated per frame and garbage collections at exit");
         text.AppendLine("  --screenshot PATH     write a PNG of the last drawn frame at exit");
+        foreach (var link in LinkSettings.All)
+        {
+            text.AppendLine($"  {link.Option + " URL",-21} {link.Meaning}");
+            text.AppendLine($"                        (default: ${link.Variable}, else {link.Default.OriginalString})");
+        }
         text.AppendLine("  -h, --help            show this text");
         text.AppendLine();
         text.AppendLine("Settings (environment):");
         text.AppendLine($"  {EnvironmentSettings.DataDirectory,-21} data folder, used when --data-dir is not given");
+        foreach (var link in LinkSettings.All)
+        {
+            text.AppendLine($"  {link.Variable,-21} used when {link.Option} is not given");
+        }
+        text.AppendLine($"  {Storage.UserFolders.CacheVariable,-21} cache folder base on Linux (the shared screenshot goes in its \"velcaro\" folder)");
         text.AppendLine();
         text.AppendLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        text.AppendLine("Escape closes the open window. The window's close button quits.");
+        text.AppendLine("L the collection, P the pay table, S shares a screenshot; in a window Enter presses its");
+        text.AppendLine("first choice and Escape closes it. The window's close button quits.");
         return text.ToString();
     }
 }

@@ -8,4 +8,16 @@ public sealed record GameServices(
     ILog Log,
     IHttpGet Http,
     IDeviceClock DeviceClock,
-    GameSettings Settings);
+    GameSettings Settings)
+{
+    /// <summary>Reads back the drawn frame for sharing.</summary>
+    public required IScreenCapture ScreenCapture { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+    public required IPictureViewer PictureViewer { get; init; }
+    public required IPictureLoader PictureLoader { get; init; }
+
+    /// <summary>Where shares go; null gives the game's own share window.</summary>
+    public IShareSheet? ShareSheet { get; init; }
+}

@@ -54,6 +54,12 @@ public sealed class GameSprites
     public Sprite WideButton { get; } = new("button.wide", 400, 130);
     public Sprite WideButtonGreen { get; } = new("button.wide.green", 400, 130);
     public Sprite CloseButton { get; } = new("button.close", 110, 110);
+    public Sprite DialogPanelTall { get; } = new("dialog.panel.tall", 920, 1400);
+    public Sprite DialogPanelSmall { get; } = new("dialog.panel.small", 920, 760);
+    public Sprite CardTile { get; } = new("card.tile", 250, 290);
+
+    /// <summary>The shared screenshot in the share window; loaded from its file when shown, never painted.</summary>
+    public Sprite SharePreview { get; } = new("share.preview", 288, 512);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -68,6 +74,7 @@ public sealed class GameSprites
             SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
+            DialogPanelTall, DialogPanelSmall, CardTile,
         ];
         return named.Concat(Symbols);
     }

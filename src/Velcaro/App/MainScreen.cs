@@ -76,6 +76,7 @@ public sealed class MainScreen
             multiplierText = controls.Bet,
             winningPercentageText = controls.ReturnPercentage,
         };
+        SocialBuilder.Build(kit, root, windows, machine, services);
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
 

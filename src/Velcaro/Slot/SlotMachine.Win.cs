@@ -65,6 +65,7 @@ public sealed partial class SlotMachine
 
         // The payout uses the bet paid for this spin; the rest of the booking uses the bet selected now.
         var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
+        RateIfBigWin(payout);
         var bet = SelectedBet;
         if (payout >= 1)
         {

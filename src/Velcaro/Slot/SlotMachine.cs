@@ -58,6 +58,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
         PrepareSpinCalls();
         PrepareWinCalls();
         WireEvents();
+        WireCollection();
         if (Prefs.GetString(PlayerKeys.HasInited) != "true")
         {
             InitialiseNewPlayer();

@@ -17,7 +17,14 @@ internal sealed class LiveGame
         Preferences = preferences;
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
         Clock = TimeServiceBuilder.Build(Engine);
-        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings);
+        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings)
+        {
+            ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
+            Clipboard = new RecordingClipboard(),
+            UrlOpener = new RecordingUrlOpener(),
+            PictureViewer = new RecordingPictureViewer(),
+            PictureLoader = new RecordingPictureLoader(),
+        };
         Machine = MainScreen.Build(Engine, services, new GameSprites()).Machine;
     }
 

@@ -1,0 +1,20 @@
+using Velcaro.Social;
+
+namespace Velcaro.Slot;
+
+public sealed partial class SlotMachine
+{
+    public const string ShareSubject = "Check out these earnings";
+    public const string ShareTextStart = "I just won a huge amount of coins in Quorlin ";
+
+    public ScreenshotSharer? sharer;
+
+    /// <summary>Shares a screenshot of the main screen with the other application's listing.</summary>
+    public void Share()
+    {
+        if (sharer is not null)
+        {
+            Engine.StartRoutine(sharer.TakeSSAndShare(ShareSubject, ShareButton.ShareText(ShareTextStart, settings.ListingB)));
+        }
+    }
+}
