@@ -7,7 +7,7 @@ namespace Velcaro.App;
 /// <summary>The collection button of the icon row and its window: a tile for each paying symbol, in pay-table order.</summary>
 public static class CollectionBuilder
 {
-    private const float TileSpacingX = 270f, TileSpacingY = 300f, GridY = -70f;
+    private const float TileSpacingX = 270f, TileSpacingY = 300f, GridY = -100f;
 
     public static (Button Button, CoinCollectionModal Modal) Build(SceneKit kit, ScreenObject root, ScreenObject windows)
     {
@@ -15,7 +15,7 @@ public static class CollectionBuilder
         var button = kit.PictureButton("CollectionButton", root, sprites.IconCollection, ScreenLayout.IconX(ScreenLayout.CollectionSlot), ScreenLayout.IconRowY);
         var dialog = DialogBuilder.Build(kit, windows, "CollectionWindow", "COLLECTION", withClose: true);
         IconWindowGap.LeaveOpen(kit, dialog, ScreenLayout.CollectionSlot);
-        kit.Text("Hint", dialog.Panel, 0f, 330f, 800f, 50f, 30f, Palette.Lilac, "Three of a kind adds one for every 100 coins bet");
+        kit.Text("Hint", dialog.Panel, 0f, 378f, 800f, 50f, 30f, Palette.Lilac, "Three of a kind adds one for every 100 coins bet");
 
         var items = new List<CoinCollectionItem>(Constants.PayTable.Length);
         for (var i = 0; i < Constants.PayTable.Length; i++)

@@ -13,16 +13,16 @@ public sealed record GameSettings
     public Task<Uri>? StartingTimeServer { get; init; }
 
     /// <summary>This game's page in the app market, linked from the share button's text.</summary>
-    public Uri ListingA { get; init; } = new("https://apps.velcaro.games/store/apps/details?id=games.velcaro.machine");
+    public Uri ListingA { get; init; } = new("https://velcaro.games/app/details?id=games.velcaro");
 
     /// <summary>The other application's page in the app market, linked from the big-win share's text.</summary>
-    public Uri ListingB { get; init; } = new("https://apps.velcaro.games/store/apps/details?id=games.quorlin.slots");
+    public Uri ListingB { get; init; } = new("https://quorlin.games/app/details?id=games.quorlin");
 
     /// <summary>Where the rating prompt sends a player who wants to write a review.</summary>
-    public Uri ReviewAddress { get; init; } = new("https://apps.velcaro.games/store/apps/details?id=games.velcaro.machine");
+    public Uri ReviewAddress { get; init; } = new("https://velcaro.games/app/details?id=games.velcaro");
 
     /// <summary>The web form the rating prompt offers a player who is not enjoying the game.</summary>
-    public Uri FeedbackAddress { get; init; } = new("https://forms.velcaro.games/feedback");
+    public Uri FeedbackAddress { get; init; } = new("https://velcaro.games/feedback");
 
     /// <summary>The game's cache folder, where the shared screenshot is written.</summary>
     public string CacheFolder { get; init; } = Path.Combine(Path.GetTempPath(), "velcaro", "cache");

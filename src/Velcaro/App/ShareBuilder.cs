@@ -31,16 +31,17 @@ public static class ShareBuilder
         var dialog = DialogBuilder.Build(kit, windows, "ShareWindow", "SHARE", withClose: true, sprites.DialogPanelTall.Height);
         var panel = dialog.Panel;
         panel.RequireComponent<Image>().Sprite = sprites.DialogPanelTall;
-        var frame = kit.Picture("PreviewFrame", panel, sprites.White, -220f, 240f);
+        var frame = kit.Picture("PreviewFrame", panel, sprites.White, -200f, 250f);
         frame.Owner.Size = new Vector2(sprites.SharePreview.Width + 12f, sprites.SharePreview.Height + 12f);
         frame.Color = Palette.Gold;
-        var preview = kit.Picture("Preview", panel, sprites.SharePreview, -220f, 240f);
-        var subject = kit.Text("Subject", panel, 190f, 430f, 420f, 110f, 46f, Palette.Gold, "", TextAlignment.Left);
-        var text = kit.Text("Text", panel, 190f, 200f, 420f, 320f, 32f, Palette.Cream, "", TextAlignment.Left);
-        var status = kit.Text("Status", panel, 0f, -80f, 820f, 50f, 32f, Palette.PaleGold);
-        var copy = DialogBuilder.WideButton(kit, panel, "CopyText", "COPY TEXT", 0f, -200f, firstChoice: true, green: true);
-        var save = DialogBuilder.WideButton(kit, panel, "SavePicture", "SAVE PICTURE", 0f, -345f);
-        var view = DialogBuilder.WideButton(kit, panel, "OpenPicture", "OPEN PICTURE", 0f, -490f);
+        var preview = kit.Picture("Preview", panel, sprites.SharePreview, -200f, 250f);
+        var subject = kit.Text("Subject", panel, 200f, 400f, 400f, 110f, 48f, Palette.Gold);
+        kit.Text("Ready", panel, 200f, 240f, 380f, 160f, 32f, Palette.Lilac, "The picture and the text below are ready to share.");
+        var text = kit.Text("Text", panel, 0f, -90f, 840f, 150f, 28f, Palette.Cream);
+        var status = kit.Text("Status", panel, 0f, -190f, 820f, 50f, 32f, Palette.PaleGold);
+        var copy = DialogBuilder.WideButton(kit, panel, "CopyText", "COPY TEXT", 0f, -300f, firstChoice: true, green: true);
+        var save = DialogBuilder.WideButton(kit, panel, "SavePicture", "SAVE PICTURE", -210f, -450f);
+        var view = DialogBuilder.WideButton(kit, panel, "OpenPicture", "OPEN PICTURE", 210f, -450f);
         var window = new ShareSheetWindow(
             new ShareSheetWindow.Parts(dialog, preview, sprites.SharePreview, subject, text, status),
             new ShareSheetWindow.Services(services.Clipboard, services.PictureViewer, services.PictureLoader, services.DeviceClock, services.Log, services.Settings.PicturesFolder));
