@@ -22,13 +22,17 @@ public sealed class GameRun : IDisposable
     private readonly StringBuilder error = new();
     private string? window;
 
-    private GameRun(DisplayFixture display, string folder, bool ownsFolder, IEnumerable<string> arguments)
+    private GameRun(DisplayFixture display, string folder, bool ownsFolder, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         this.display = display;
         this.ownsFolder = ownsFolder;
         Folder = folder;
         var start = GameExecutable.Start(["--data-dir", DataDirectory, "--screenshot", ScreenshotPath, .. arguments]);
         start.Environment["DISPLAY"] = display.Display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Append(output, line.Data);
         process.ErrorDataReceived += (_, line) => Append(error, line.Data);
@@ -80,6 +84,32 @@ public sealed class GameRun : IDisposable
     {
         Directory.CreateDirectory(folder);
         return new GameRun(display, folder, ownsFolder: false, arguments);
+    }
+
+    /// <summary>As <see cref="StartIn(DisplayFixture, string, string[])"/>, with environment settings of its own (a cache folder, a PATH).</summary>
+    public static GameRun StartIn(DisplayFixture display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        Directory.CreateDirectory(folder);
+        return new GameRun(display, folder, ownsFolder: false, arguments, environment);
+    }
+
+    /// <summary>Captures the window until <paramref name="done"/> holds of a capture, and gives that capture; throws when the time is up.</summary>
+    public PngPicture AwaitCapture(Func<PngPicture, bool> done, string what, TimeSpan? limit = null)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var picture = CaptureWindow();
+            if (done(picture))
+            {
+                return picture;
+            }
+            if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(20)))
+            {
+                throw new TimeoutException($"The window never showed {what}: {Error}");
+            }
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>The game window's id, once it is shown and has drawn a few frames.</summary>
