@@ -58,6 +58,17 @@ public class MainScreenFrameBenchmarks
         counter.UpdateCoinsWithAnimation(counter.currentCoins + 1_000_000);
     }
 
+    [IterationSetup(Target = nameof(PayTableOpenFrame))]
+    public void OpenPayTable()
+    {
+        RunFrames(300);
+        if (!screen.Windows.Find("PayTable")!.RequireComponent<Velcaro.Slot.PayTable>().isOpen)
+        {
+            screen.Windows.Find("PayTable")!.RequireComponent<Velcaro.Slot.PayTable>().Show();
+        }
+        RunFrames(30);
+    }
+
     [IterationSetup(Target = nameof(IdleFrame))]
     public void SettleIdle() => RunFrames(300);
 
@@ -72,6 +83,11 @@ public class MainScreenFrameBenchmarks
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]
     public void CountingFrame() => engine.Frame(FrameTime);
+
+    /// <summary>A frame with the pay table's window over the screen: nine cards of pictures and labels.</summary>
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void PayTableOpenFrame() => engine.Frame(FrameTime);
 
     private void RunFrames(int frames)
     {
