@@ -8,7 +8,7 @@ namespace Velcaro.Desktop.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public sealed class SocialWindowTests(DisplayFixture display)
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Deadline = WindowWaits.Deadline;
 
     /// <summary>The symbol picture of the collection tile at <paramref name="index"/>, in pay-table order, three to a row.</summary>
     private static (Vector2 Centre, Vector2 Size) CollectionTile(int index) =>
@@ -20,34 +20,6 @@ public sealed class SocialWindowTests(DisplayFixture display)
     /// <summary>The preview of the shared picture in the share window.</summary>
     private static readonly (Vector2 Centre, Vector2 Size) SharePreview = (new(-200f, 250f), new(260f, 480f));
 
-    private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 140 && c.R < 150 && c.B < 130 && c.G > c.R + 40;
-
-    /// <summary>Whether most of the region differs between the two pictures: a window has come or gone over it.</summary>
-    private static bool Covered(GameRun game, (Vector2 Centre, Vector2 Size) part, PngPicture before, PngPicture now)
-    {
-        var region = ScreenParts.In(game, part);
-        return region.Changed(before, now) > region.Width * region.Height / 3;
-    }
-
-    /// <summary>Whether the region shows what it showed in <paramref name="before"/>, near enough.</summary>
-    private static bool Same(GameRun game, (Vector2 Centre, Vector2 Size) part, PngPicture before, PngPicture now)
-    {
-        var region = ScreenParts.In(game, part);
-        return region.Changed(before, now) < region.Width * region.Height / 50;
-    }
-
-    /// <summary>Captures until the region holds still between two captures (a window has finished popping in).</summary>
-    private static PngPicture Settled(GameRun game, (Vector2 Centre, Vector2 Size) part, Func<PngPicture, bool> done, string what)
-    {
-        PngPicture? last = null;
-        return game.AwaitCapture(now =>
-        {
-            var steady = last is not null && Same(game, part, last, now) && ScreenParts.In(game, part).Changed(last, now, 20) == 0;
-            last = now;
-            return steady && done(now);
-        }, what, Deadline);
-    }
-
     [DisplayFact]
     public void After_the_first_spin_L_shows_the_won_symbol_at_x1_in_full_and_the_button_or_Escape_closes_it()
     {
@@ -58,9 +30,9 @@ public sealed class SocialWindowTests(DisplayFixture display)
         var middle = CollectionTile(4);
 
         game.Tap("l");
-        var faded = Settled(game, middle, now => Covered(game, middle, screen, now), "the collection window");
+        var faded = WindowWaits.Settled(game, middle, now => WindowWaits.Covered(game, middle, screen, now), "the collection window");
         game.Tap("l");
-        game.AwaitCapture(now => Same(game, middle, screen, now), "the collection window closed by its key", Deadline);
+        game.AwaitCapture(now => WindowWaits.Same(game, middle, screen, now), "the collection window closed by its key", Deadline);
 
         game.Tap("space");
         var collected = files.Await(f => f.Rows().Keys.FirstOrDefault(k => k.StartsWith("numberOfCoins", StringComparison.Ordinal)), key => key is not null, Deadline);
@@ -68,7 +40,7 @@ public sealed class SocialWindowTests(DisplayFixture display)
         var won = (int)Enum.Parse<Velcaro.Slot.eSexPosition>(collected["numberOfCoins".Length..]);
         var other = won == 0 ? 1 : 0;
         game.Tap("l");
-        var shown = Settled(game, CollectionTile(won), now => Covered(game, middle, screen, now), "the collection window after the win");
+        var shown = WindowWaits.Settled(game, CollectionTile(won), now => WindowWaits.Covered(game, middle, screen, now), "the collection window after the win");
 
         for (var tile = 0; tile < 9; tile++)
         {
@@ -86,11 +58,11 @@ public sealed class SocialWindowTests(DisplayFixture display)
         }
 
         game.Click(new Vector2(ScreenLayout.IconX(ScreenLayout.CollectionSlot), ScreenLayout.IconRowY));
-        var closed = game.AwaitCapture(now => Covered(game, CollectionTile(other), shown, now), "the collection window closed by its button", Deadline);
+        var closed = game.AwaitCapture(now => WindowWaits.Covered(game, CollectionTile(other), shown, now), "the collection window closed by its button", Deadline);
         game.Tap("l");
-        Settled(game, middle, now => Covered(game, middle, closed, now), "the collection window again");
+        WindowWaits.Settled(game, middle, now => WindowWaits.Covered(game, middle, closed, now), "the collection window again");
         game.Tap("Escape");
-        game.AwaitCapture(now => Same(game, middle, closed, now), "the collection window closed by Escape", Deadline);
+        game.AwaitCapture(now => WindowWaits.Same(game, middle, closed, now), "the collection window closed by Escape", Deadline);
         Assert.Equal(0, game.Terminate());
     }
 
@@ -103,10 +75,10 @@ public sealed class SocialWindowTests(DisplayFixture display)
         var screen = game.CaptureWindow();
 
         game.Tap("p");
-        var open = Settled(game, PayTableCard, now => Covered(game, PayTableCard, screen, now), "the pay table");
+        var open = WindowWaits.Settled(game, PayTableCard, now => WindowWaits.Covered(game, PayTableCard, screen, now), "the pay table");
         var gold = ScreenParts.In(game, PayTableCard).Count(open, PictureChecks.IsGold);
         game.Tap("p");
-        game.AwaitCapture(now => Same(game, PayTableCard, screen, now), "the pay table closed", Deadline);
+        game.AwaitCapture(now => WindowWaits.Same(game, PayTableCard, screen, now), "the pay table closed", Deadline);
         Assert.Equal(0, game.Terminate());
 
         Assert.True(gold > 100, $"the middle card shows no gold amounts ({gold} gold pixels)");
@@ -127,15 +99,15 @@ public sealed class SocialWindowTests(DisplayFixture display)
         Assert.NotNull(picture);
         var header = File.ReadAllBytes(shared);
         var (_, _, width, height) = game.Geometry();
-        Settled(game, SharePreview, now => Covered(game, SharePreview, screen, now), "the share window");
+        WindowWaits.Settled(game, SharePreview, now => WindowWaits.Covered(game, SharePreview, screen, now), "the share window");
         game.Tap("Return");
         var afterCopy = files.Await(f => f.Analytics(), lines => lines.Count >= 1, Deadline);
-        game.AwaitCapture(now => Same(game, SharePreview, screen, now), "the share window closed", Deadline);
+        game.AwaitCapture(now => WindowWaits.Same(game, SharePreview, screen, now), "the share window closed", Deadline);
         game.Tap("s");
-        Settled(game, SharePreview, now => Covered(game, SharePreview, screen, now), "the share window again");
+        WindowWaits.Settled(game, SharePreview, now => WindowWaits.Covered(game, SharePreview, screen, now), "the share window again");
         game.Tap("Escape");
         var events = files.Await(f => f.Analytics(), lines => lines.Count >= 2, Deadline);
-        game.AwaitCapture(now => Same(game, SharePreview, screen, now), "the share window closed by Escape", Deadline);
+        game.AwaitCapture(now => WindowWaits.Same(game, SharePreview, screen, now), "the share window closed by Escape", Deadline);
         Assert.Equal(0, game.Terminate());
 
         // Colour type 2 in the header: three channels, no alpha.
@@ -174,22 +146,18 @@ public sealed class SocialWindowTests(DisplayFixture display)
         {
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        // A level that allows the highest bet, a forced win due on the next spin, and more than one forced win given.
-        files.Seed(("hasInited", "true"), ("coins", 5_000_000), ("exp", 2_030_000), ("currentMultiplierIndex", 11),
-            ("pityCount", 3), ("pityThreshold", 3), ("pityGivingTimes", 2));
+        BigWinSeed.Seed(files);
         const string review = "https://example.org/app/details?id=test.review&from=game;echo $HOME";
         var environment = new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
         using var game = GameRun.StartIn(display, files.Folder, environment, "--review-url", review);
         game.WaitForWindow();
 
-        game.Tap("space");
-        // While the reels turn, the bet wraps round to the lowest: the forced win, paid at the highest bet, is many times it.
-        game.Tap("Up");
+        BigWinSeed.Spin(game);
         var yes = (new Vector2(-300f, -60f), new Vector2(80f, 50f));
         var reviewButton = (new Vector2(150f, -60f), new Vector2(80f, 50f));
-        game.AwaitCapture(now => ScreenParts.In(game, yes).Count(now, IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the rate window", Deadline);
+        game.AwaitCapture(now => ScreenParts.In(game, yes).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the rate window", Deadline);
         game.Tap("Return");
-        game.AwaitCapture(now => ScreenParts.In(game, reviewButton).Count(now, IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the review window", Deadline);
+        game.AwaitCapture(now => ScreenParts.In(game, reviewButton).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the review window", Deadline);
         game.Tap("Return");
         var rated = files.AwaitRow("hasRated", StoredValue.Of("true"), Deadline);
         var recorded = files.Await(_ => File.Exists(record) ? File.ReadAllLines(record) : null, lines => lines is not null, Deadline);

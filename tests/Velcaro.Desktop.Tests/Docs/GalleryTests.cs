@@ -1,0 +1,101 @@
+using System.Numerics;
+using Velcaro.App;
+using Velcaro.Desktop.Tests.Support;
+
+namespace Velcaro.Desktop.Tests.Docs;
+
+/// <summary>
+/// The screenshot gallery of the README: the main screen and every window of the game, each
+/// opened the way a player opens it and written by the game's own --screenshot capture at exit.
+/// With VELCARO_GALLERY set to a folder (docs/gallery), the pictures are written there.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class GalleryTests(DisplayFixture display)
+{
+    public const string FolderVariable = "VELCARO_GALLERY";
+
+    private static readonly (Vector2 Centre, Vector2 Size) Middle = (new(0f, -100f), new(200f, 200f));
+    private static readonly (Vector2 Centre, Vector2 Size) BottomRow = (new(0f, ScreenLayout.ReelsY - ScreenLayout.RowHeight), new(900f, 150f));
+    private static readonly (Vector2 Centre, Vector2 Size) LeftChoice = (new(-300f, -60f), new(80f, 50f));
+    private static readonly (Vector2 Centre, Vector2 Size) RightChoice = (new(150f, -60f), new(80f, 50f));
+
+    [DisplayFact]
+    public void The_gallery_shows_the_main_screen_and_every_window()
+    {
+        var target = Environment.GetEnvironmentVariable(FolderVariable);
+        var folder = string.IsNullOrEmpty(target) ? Directory.CreateTempSubdirectory("velcaro-gallery-").FullName : Path.GetFullPath(target);
+        Directory.CreateDirectory(folder);
+        (string Name, Action<GameRun, PlayerFiles> Show, bool BigWin)[] pictures =
+        [
+            ("main-screen", (_, _) => { }, false),
+            ("big-win", (game, files) => AfterFirstSpin(game, files), false),
+            ("collection", (game, files) => Open(game, AfterFirstSpin(game, files), "l"), false),
+            ("pay-table", (game, _) => Open(game, game.CaptureWindow(), "p"), false),
+            ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), false),
+            ("rating", (game, _) => AwaitGreen(game, LeftChoice), true),
+            ("review", (game, _) =>
+            {
+                AwaitGreen(game, LeftChoice);
+                game.Tap("Return");
+                AwaitGreen(game, RightChoice);
+            }, true),
+            ("feedback", (game, _) =>
+            {
+                AwaitGreen(game, LeftChoice);
+                game.Click(new Vector2(205f, -60f));
+                AwaitGreen(game, RightChoice);
+            }, true),
+        ];
+        var written = new List<string>();
+        foreach (var (name, show, bigWin) in pictures)
+        {
+            using var files = new PlayerFiles();
+            if (bigWin)
+            {
+                BigWinSeed.Seed(files);
+            }
+            using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") });
+            game.WaitForWindow();
+            if (bigWin)
+            {
+                BigWinSeed.Spin(game);
+            }
+            show(game, files);
+            Assert.Equal(0, game.Terminate());
+            var path = Path.Combine(folder, name + ".png");
+            File.Copy(game.ScreenshotPath, path, overwrite: true);
+            written.Add(path);
+        }
+
+        var main = PngPicture.Load(written[0]);
+        foreach (var path in written)
+        {
+            var picture = PngPicture.Load(path);
+            Assert.Equal((MainScreen.DesignWidth, MainScreen.DesignHeight), (picture.Width, picture.Height));
+            if (path != written[0])
+            {
+                var changed = new WindowRegion(0, 0, picture.Width, picture.Height).Changed(main, picture);
+                Assert.True(changed > picture.Width * picture.Height / 20, $"{Path.GetFileName(path)} looks like the main screen ({changed} pixels differ)");
+            }
+        }
+    }
+
+    /// <summary>The first spin's three of a kind, with its banner up; gives the window then.</summary>
+    private static PngPicture AfterFirstSpin(GameRun game, PlayerFiles files)
+    {
+        game.Tap("space");
+        files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
+        // The bottom row, clear of the banner's turning stars.
+        return WindowWaits.Settled(game, BottomRow, _ => true, "the reels at rest after the first spin");
+    }
+
+    private static void Open(GameRun game, PngPicture before, string key)
+    {
+        game.Tap(key);
+        WindowWaits.Settled(game, Middle, now => WindowWaits.Covered(game, Middle, before, now), $"the window of the {key} key");
+    }
+
+    private static void AwaitGreen(GameRun game, (Vector2 Centre, Vector2 Size) part) =>
+        game.AwaitCapture(now => ScreenParts.In(game, part).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game),
+            "a window's green first choice", WindowWaits.Deadline);
+}
