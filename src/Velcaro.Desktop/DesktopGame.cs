@@ -3,6 +3,8 @@ using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Device;
+using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
 using Velcaro.Desktop.Storage;
@@ -16,10 +18,14 @@ namespace Velcaro.Desktop;
 /// The one place that puts the game together on the desktop: the data folder and its store, log
 /// and analytics, the window, the painted pictures, fonts and sounds, the other outside services,
 /// the engine and the main screen. It runs the frame loop and takes everything down in the
-/// reverse order, committing the store before the window closes.
+/// reverse order, committing the store before the window closes. A frame that fails ends the
+/// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
+    /// <summary>Exit code of a game ended by a failing frame (EX_SOFTWARE).</summary>
+    public const int FrameFailedExitCode = 70;
+
     /// <summary>Frames kept for the percentiles of --frame-stats when no frame limit is given: ten minutes.</summary>
     private const int StatsWindow = 60 * 60 * 10;
 
@@ -33,6 +39,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly ILog log;
+    private readonly ExitScreenshot? screenshot;
 
     private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
     {
@@ -73,8 +80,16 @@ internal sealed class DesktopGame : IDisposable
             PictureLoader = new RaylibPictureLoader(textures, log),
         };
 
-        engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
+        engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
         MainScreen.Build(engine, services, sprites);
+        if (options.ScreenshotPath is { } path)
+        {
+            screenshot = engine.CreateObject("ExitScreenshot").AddComponent(new ExitScreenshot(Capture, path, log));
+        }
+        if (options.FailAtFrame is { } failAt)
+        {
+            engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
+        }
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -126,8 +141,7 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             using var game = new DesktopGame(window, options, preferences, analytics, log);
-            game.Play(options, stop);
-            return 0;
+            return game.Play(options, stop);
         }
         finally
         {
@@ -135,10 +149,20 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private void Play(PlayOptions options, StopSignal stop)
+    private int Play(PlayOptions options, StopSignal stop)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats);
+        try
+        {
+            new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+        }
+        catch (Exception error)
+        {
+            // The engine has rolled the frame back, so nothing of it reaches the store.
+            log.Line($"The game stopped: frame {engine.FrameCount} failed: {error.GetType().Name}: {error.Message}");
+            log.Debug(error.ToString());
+            return FrameFailedExitCode;
+        }
         try
         {
             preferences.Commit();
@@ -147,14 +171,11 @@ internal sealed class DesktopGame : IDisposable
         {
             log.Line(error.Message);
         }
-        if (options.ScreenshotPath is { } path)
-        {
-            WriteScreenshot(path);
-        }
         if (stats is not null)
         {
             Console.Out.Write(stats.Report());
         }
+        return 0;
     }
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
@@ -171,23 +192,6 @@ internal sealed class DesktopGame : IDisposable
             textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
         }
         return textures;
-    }
-
-    private void WriteScreenshot(string path)
-    {
-        try
-        {
-            var directory = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, Capture.EncodePng(Capture.Capture()));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"The screenshot could not be written to '{path}': {error.Message}");
-        }
     }
 
     public void Dispose()

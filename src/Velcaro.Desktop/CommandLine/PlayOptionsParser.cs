@@ -19,6 +19,7 @@ internal static class PlayOptionsParser
         Uri? timeServer = null;
         int? frames = null;
         string? screenshot = null;
+        int? failAtFrame = null;
         var links = new Dictionary<LinkSetting, string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -42,6 +43,9 @@ internal static class PlayOptionsParser
                 case "--frames":
                     frames = ParseFrames(Value(args, ref i, name, inlineValue));
                     break;
+                case "--fail-at-frame":
+                    failAtFrame = ParseFrames(Value(args, ref i, name, inlineValue));
+                    break;
                 case "--screenshot":
                     screenshot = ParseFile(name, Value(args, ref i, name, inlineValue));
                     break;
@@ -62,6 +66,7 @@ internal static class PlayOptionsParser
             Frames = frames,
             FrameStats = frameStats,
             ScreenshotPath = screenshot,
+            FailAtFrame = failAtFrame,
             ListingA = LinkSettings.ListingA.Resolve(links.GetValueOrDefault(LinkSettings.ListingA), environment),
             ListingB = LinkSettings.ListingB.Resolve(links.GetValueOrDefault(LinkSettings.ListingB), environment),
             ReviewAddress = LinkSettings.Review.Resolve(links.GetValueOrDefault(LinkSettings.Review), environment),

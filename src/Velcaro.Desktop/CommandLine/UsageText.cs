@@ -26,6 +26,8 @@ internal static class UsageText
         text.AppendLine("  --frame-stats         print frame times, the game's own work per frame, managed bytes");
         text.AppendLine("                        allocated per frame and garbage collections at exit");
         text.AppendLine("  --screenshot PATH     write a PNG of the last drawn frame at exit");
+        text.AppendLine("  --fail-at-frame N     diagnostic: frame N sets the coins to 0 and then fails; the game");
+        text.AppendLine("                        logs the error and exits, and the saved game keeps the frame before");
         foreach (var link in LinkSettings.All)
         {
             text.AppendLine($"  {link.Option + " URL",-21} {link.Meaning}");
@@ -42,8 +44,8 @@ internal static class UsageText
         text.AppendLine($"  {Storage.UserFolders.CacheVariable,-21} cache folder base on Linux (the shared screenshot goes in its \"velcaro\" folder)");
         text.AppendLine();
         text.AppendLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        text.AppendLine("L the collection, P the pay table, S shares a screenshot; in a window Enter presses its");
-        text.AppendLine("first choice and Escape closes it. The window's close button quits.");
+        text.AppendLine("L the collection, P the pay table, S shares a screenshot. Escape closes the open window,");
+        text.AppendLine("Enter takes its first choice. The window's close button quits.");
         return text.ToString();
     }
 }

@@ -22,11 +22,10 @@ public sealed class PayTable : Component
     /// <summary>The panel's animator, with the states "open" and "close".</summary>
     public Animator? animator;
 
-    private Action? finishCloseCall;
+    private ScheduledCall finishClose;
 
     protected internal override void Start()
     {
-        finishCloseCall = FinishClose;
         if (openingButton is not null)
         {
             openingButton.Clicked += ToggleMenu;
@@ -57,7 +56,7 @@ public sealed class PayTable : Component
     public void Show()
     {
         isOpen = true;
-        Engine.CancelInvoke(this, nameof(FinishClose));
+        finishClose.Cancel();
         window?.Show();
         animator?.Play(OpenState);
     }
@@ -66,7 +65,7 @@ public sealed class PayTable : Component
     {
         isOpen = false;
         animator?.Play(CloseState);
-        Engine.Invoke(this, nameof(FinishClose), CloseSeconds, finishCloseCall!);
+        finishClose = Invoke(nameof(FinishClose), CloseSeconds, static panel => panel.FinishClose(), this);
     }
 
     private void FinishClose() => window?.Hide();

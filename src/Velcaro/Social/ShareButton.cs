@@ -26,7 +26,7 @@ public sealed class ShareButton : Component
     {
         if (sharer is not null)
         {
-            Engine.StartRoutine(sharer.TakeSSAndShare(Subject, ShareText(TextStart, listingAddress)));
+            StartRoutine(sharer.TakeSSAndShare(Subject, ShareText(TextStart, listingAddress)));
         }
     }
 

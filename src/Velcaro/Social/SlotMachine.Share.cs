@@ -14,7 +14,7 @@ public sealed partial class SlotMachine
     {
         if (sharer is not null)
         {
-            Engine.StartRoutine(sharer.TakeSSAndShare(ShareSubject, ShareButton.ShareText(ShareTextStart, settings.ListingB)));
+            StartRoutine(sharer.TakeSSAndShare(ShareSubject, ShareButton.ShareText(ShareTextStart, settings.ListingB)));
         }
     }
 }

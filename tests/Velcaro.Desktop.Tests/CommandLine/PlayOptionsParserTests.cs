@@ -32,11 +32,12 @@ public sealed class PlayOptionsParserTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = Parse("--frames", "120", "--frame-stats", "--screenshot", "/tmp/shot.png", "--time-server", "https://time.example.test/now");
-        var joined = Parse("--frames=120", "--frame-stats", "--screenshot=/tmp/shot.png", "--time-server=https://time.example.test/now");
+        var spaced = Parse("--frames", "120", "--frame-stats", "--screenshot", "/tmp/shot.png", "--time-server", "https://time.example.test/now", "--fail-at-frame", "7");
+        var joined = Parse("--frames=120", "--frame-stats", "--screenshot=/tmp/shot.png", "--time-server=https://time.example.test/now", "--fail-at-frame=7");
         foreach (var options in new[] { spaced, joined })
         {
             Assert.Equal(120, options.Frames);
+            Assert.Equal(7, options.FailAtFrame);
             Assert.True(options.FrameStats);
             Assert.Equal("/tmp/shot.png", options.ScreenshotPath);
             Assert.Equal(new Uri("https://time.example.test/now"), options.TimeServer);
@@ -56,6 +57,8 @@ public sealed class PlayOptionsParserTests
     [InlineData("not a whole number", "--frames", "-5")]
     [InlineData("not a whole number", "--frames", "ten")]
     [InlineData("not a whole number", "--frames", "99999999999")]
+    [InlineData("not a whole number", "--fail-at-frame", "0")]
+    [InlineData("needs a value", "--fail-at-frame")]
     [InlineData("not an http", "--time-server", "ftp://time.example.test/")]
     [InlineData("not an http", "--time-server", "file:///etc/passwd")]
     [InlineData("not an http", "--time-server", "time.example.test")]
