@@ -20,7 +20,7 @@ public static class ShareBuilder
         icon.Owner.AddComponent(new ShareButton { sharer = sharer, listingAddress = services.Settings.ListingA });
 
         var banner = kit.PictureButton("ShareWin", bigWin.Owner, sprites.IconShare, 400f, -20f);
-        kit.Text("Caption", banner.Owner, 0f, -86f, 220f, 44f, 34f, Palette.Gold, "SHARE");
+        kit.Text("Caption", banner.Owner, 0f, -96f, 240f, 70f, 28f, Palette.Gold, "SHARE\nTHIS WIN");
         banner.Owner.AddComponent(new BigWinShareButton { banner = bigWin.Owner.RequireComponent<Animator>() });
         return new Parts(icon, banner, window, sharer);
     }

@@ -138,14 +138,7 @@ public sealed class SocialWindowTests(DisplayFixture display)
     {
         using var files = new PlayerFiles();
         var bin = Path.Combine(files.Folder, "bin");
-        Directory.CreateDirectory(bin);
-        var record = Path.Combine(files.Folder, "opener-arguments.txt");
-        var opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\n{{ printf '%s\\n' \"$#\"; for a in \"$@\"; do printf '[%s]\\n' \"$a\"; done; }} > '{record}.part' && mv '{record}.part' '{record}'\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
+        var opener = StandInOpener.Create(bin, "xdg-open");
         BigWinSeed.Seed(files);
         const string review = "https://example.org/app/details?id=test.review&from=game;echo $HOME";
         var environment = new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
@@ -160,7 +153,7 @@ public sealed class SocialWindowTests(DisplayFixture display)
         game.AwaitCapture(now => ScreenParts.In(game, reviewButton).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the review window", Deadline);
         game.Tap("Return");
         var rated = files.AwaitRow("hasRated", StoredValue.Of("true"), Deadline);
-        var recorded = files.Await(_ => File.Exists(record) ? File.ReadAllLines(record) : null, lines => lines is not null, Deadline);
+        var recorded = opener.AwaitArguments(Deadline);
         Assert.Equal(0, game.Terminate());
 
         Assert.Equal(StoredValue.Of("true"), rated);

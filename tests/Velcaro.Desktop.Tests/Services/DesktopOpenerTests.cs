@@ -1,4 +1,5 @@
 using Velcaro.Desktop.Services;
+using Velcaro.Desktop.Tests.Support;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Tests.Services;
@@ -10,28 +11,17 @@ public sealed class DesktopOpenerTests : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
-    private string Record => Path.Combine(folder.FullName, "arguments.txt");
+    private StandInOpener? standIn;
+
+    private string Record => standIn!.Record;
 
     private DesktopOpener StandIn()
     {
-        var script = Path.Combine(folder.FullName, "opener");
-        File.WriteAllText(script, $"#!/bin/sh\n{{ printf '%s\\n' \"$#\"; for a in \"$@\"; do printf '[%s]\\n' \"$a\"; done; }} > '{Record}.part' && mv '{Record}.part' '{Record}'\n");
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-        return new DesktopOpener(script);
+        standIn = StandInOpener.Create(folder.FullName, "opener");
+        return new DesktopOpener(standIn.Program);
     }
 
-    private string[] Recorded()
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!File.Exists(Record) && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(20);
-        }
-        return File.ReadAllLines(Record);
-    }
+    private string[] Recorded() => standIn!.AwaitArguments(TimeSpan.FromSeconds(20)) ?? [];
 
     [Theory]
     [InlineData("https://example.org/details?id=a.b&c=d;echo%20$(id)")]
