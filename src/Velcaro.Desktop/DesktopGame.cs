@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
@@ -53,7 +55,8 @@ internal sealed class DesktopGame : IDisposable
         }
         fonts = FontSet.Load(fontPath);
         var sprites = new GameSprites();
-        textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
+        ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
+        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
         Capture = new RaylibScreenCapture(window.Canvas);
 
@@ -180,6 +183,7 @@ internal sealed class DesktopGame : IDisposable
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
+        var clock = Stopwatch.StartNew();
         var painter = new SpritePainter(lettering);
         var (painted, unknown) = painter.PaintAll(sprites.All());
         foreach (var id in unknown)
@@ -190,7 +194,9 @@ internal sealed class DesktopGame : IDisposable
         foreach (var (sprite, canvas) in painted)
         {
             textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
+            canvas.Dispose();
         }
+        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
         return textures;
     }
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.CommandLine;
@@ -8,19 +9,28 @@ namespace Velcaro.Desktop.CommandLine;
 /// </summary>
 internal sealed record LinkSetting(string Option, string Variable, Uri Default, string Meaning)
 {
-    public Uri Parse(string value) =>
-        WebAddress.TryParse(value, out var address)
-            ? address
-            : throw new CommandLineException($"The {Meaning} '{value}' is not an http:// or https:// address.");
-
-    /// <summary>The option's value, else the environment's, else the default.</summary>
-    public Uri Resolve(string? optionValue, Func<string, string?> environment)
+    /// <summary>The option, with the environment setting and the default named in its description.</summary>
+    public Option<Uri?> Declare() => new Option<Uri?>(Option)
     {
-        if (optionValue is not null)
+        HelpName = "URL",
+        Description = $"The {Meaning} (http or https); without it, {Variable}, else {Default.OriginalString}.",
+        CustomParser = OptionRules.Parser(Read),
+    }.Once();
+
+    public (Uri? Value, string? Error) Read(string text) =>
+        WebAddress.TryParse(text, out var address)
+            ? (address, null)
+            : (null, $"The {Meaning} '{text}' is not an http:// or https:// address.");
+
+    /// <summary>The environment's value when it is set, else the default; an error for a value that is not a web address.</summary>
+    public (Uri? Value, string? Error) FromEnvironment(Func<string, string?> environment)
+    {
+        var text = environment(Variable);
+        if (string.IsNullOrEmpty(text))
         {
-            return Parse(optionValue);
+            return (Default, null);
         }
-        var fromEnvironment = environment(Variable);
-        return string.IsNullOrEmpty(fromEnvironment) ? Default : Parse(fromEnvironment);
+        var (value, error) = Read(text);
+        return (value, error is null ? null : $"{error} (from {Variable})");
     }
 }

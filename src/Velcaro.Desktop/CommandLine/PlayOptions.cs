@@ -3,8 +3,6 @@ namespace Velcaro.Desktop.CommandLine;
 /// <summary>How the player asked the game to run: everything the command line and environment settle.</summary>
 internal sealed record PlayOptions
 {
-    public bool ShowHelp { get; init; }
-
     /// <summary>Full path of the folder that holds the store, the analytics and the log.</summary>
     public required string DataDirectory { get; init; }
 
