@@ -38,7 +38,7 @@ public sealed class ShareTests : IDisposable
         Assert.Equal(1, game.Capture.Captures);
         var path = Path.Combine(CacheFolder, "shared img.png");
         Assert.Equal([(path, "I won!", "Check out my huge WINNINGS in Velcaro Machine. \n https://example.org/app/details?id=game.a")], sheet.Requests);
-        Assert.Equal(PngEncoder.Encode(game.Capture.Capture()), File.ReadAllBytes(path));
+        Assert.Equal(game.Capture.EncodePng(game.Capture.Capture()), File.ReadAllBytes(path));
     }
 
     [Fact]
