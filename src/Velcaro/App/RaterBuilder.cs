@@ -9,7 +9,7 @@ public static class RaterBuilder
     public static Rater Build(SceneKit kit, ScreenObject windows, GameServices services)
     {
         var holder = kit.Object("Rater", windows, 0f, 0f);
-        var rater = holder.AddComponent(new Rater(services.UrlOpener, services.Clipboard, services.Log, services.Settings));
+        var rater = holder.AddComponent(new Rater(services.UrlOpener, services.Clipboard, services.Settings));
 
         var rate = Window(kit, holder, "RateWindow", "Enjoying Velcaro?", "Tell us how the machine treats you.");
         DialogBuilder.WideButton(kit, rate.Panel, "Yes", "YES!", -205f, -60f, firstChoice: true, green: true).Clicked += rater.ShowReviewPanel;

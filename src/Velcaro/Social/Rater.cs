@@ -8,7 +8,7 @@ namespace Velcaro.Social;
 /// The rating prompt's three windows: the rate window asks whether the player enjoys the game and
 /// leads to the review window (the game's listing) or the feedback window (a web form).
 /// </summary>
-public sealed class Rater(IUrlOpener opener, IClipboard clipboard, ILog log, GameSettings settings) : Component
+public sealed class Rater(IUrlOpener opener, IClipboard clipboard, GameSettings settings) : Component
 {
     /// <summary>The stored "hasRated" value of a player who went to the review.</summary>
     public const string RatedValue = "true";
@@ -54,7 +54,10 @@ public sealed class Rater(IUrlOpener opener, IClipboard clipboard, ILog log, Gam
         feedbackWindow?.Hide();
     }
 
-    /// <summary>Opens the address; where no browser can be started the window comes back with the address, copied to the clipboard.</summary>
+    /// <summary>
+    /// Opens the address; where no browser can be started the window comes back with the address,
+    /// copied to the clipboard. The opener has logged why it could not start.
+    /// </summary>
     private void OpenOrShow(Uri address, Dialog? window, Label? addressLine)
     {
         if (opener.Open(address))
@@ -63,7 +66,6 @@ public sealed class Rater(IUrlOpener opener, IClipboard clipboard, ILog log, Gam
         }
         var text = address.OriginalString;
         clipboard.SetText(text);
-        log.Line($"No browser could be started for {text}; the address is shown and copied to the clipboard.");
         if (addressLine is not null)
         {
             addressLine.Text = "No browser opened. The address is on your clipboard:\n" + text;

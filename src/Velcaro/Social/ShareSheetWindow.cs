@@ -70,7 +70,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
             Finish(ShareResult.Shared, ViewerTarget);
             return;
         }
-        services.Log.Line($"No picture viewer could be started for '{file}'.");
+        // The viewer has logged why it could not start.
         parts.Status.Text = "No picture viewer could be started.";
     }
 

@@ -42,8 +42,7 @@ public sealed class GalleryTests(DisplayFixture display)
             ("feedback", (game, _) =>
             {
                 AwaitGreen(game, LeftChoice);
-                game.Click(new Vector2(205f, -60f));
-                AwaitGreen(game, RightChoice);
+                ClickUntilGreen(game, new Vector2(205f, -60f), RightChoice);
             }, true),
         ];
         var written = new List<string>();
@@ -95,7 +94,29 @@ public sealed class GalleryTests(DisplayFixture display)
         WindowWaits.Settled(game, Middle, now => WindowWaits.Covered(game, Middle, before, now), $"the window of the {key} key");
     }
 
-    private static void AwaitGreen(GameRun game, (Vector2 Centre, Vector2 Size) part) =>
+    /// <summary>
+    /// Clicks until the next window's green choice shows: on a loaded machine a frame can take longer
+    /// than the press, and the window library then sees no click. A second click lands beside the
+    /// next window's button.
+    /// </summary>
+    private static void ClickUntilGreen(GameRun game, Vector2 point, (Vector2 Centre, Vector2 Size) part)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            game.Click(point);
+            try
+            {
+                AwaitGreen(game, part, TimeSpan.FromSeconds(5));
+                return;
+            }
+            catch (TimeoutException) when (attempt < 4)
+            {
+                // Pressed again below.
+            }
+        }
+    }
+
+    private static void AwaitGreen(GameRun game, (Vector2 Centre, Vector2 Size) part, TimeSpan? limit = null) =>
         game.AwaitCapture(now => ScreenParts.In(game, part).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game),
-            "a window's green first choice", WindowWaits.Deadline);
+            "a window's green first choice", limit ?? WindowWaits.Deadline);
 }

@@ -184,7 +184,8 @@ public sealed class RatingPromptTests
         Assert.True(Rater(game).reviewAddressLine!.Visible);
         Assert.EndsWith(address, Rater(game).reviewAddressLine!.Text, StringComparison.Ordinal);
         Assert.Equal(address, game.Clipboard.Text);
-        Assert.Single(game.Log.Lines, line => line.Contains(address, StringComparison.Ordinal));
+        // The log line is the opener's, which says why it could not start.
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains(address, StringComparison.Ordinal));
     }
 
     [Fact]
