@@ -113,20 +113,49 @@ internal sealed class DesktopGame : IDisposable
         }
         using (folder)
         {
-            using var log = new FileLog(folder, Console.Error, TimeProvider.System);
-            SqlitePreferences preferences;
+            FileLog log;
             try
             {
-                preferences = SqlitePreferences.Open(folder);
+                log = new FileLog(folder, Console.Error, TimeProvider.System);
+            }
+            catch (StorageException error)
+            {
+                Console.Error.WriteLine($"velcaro: {error.Message}");
+                return 1;
+            }
+            using (log)
+            {
+                return Run(options, folder, log);
+            }
+        }
+    }
+
+    private static int Run(PlayOptions options, DataFolder folder, FileLog log)
+    {
+        SqlitePreferences preferences;
+        JsonLinesAnalytics analytics;
+        try
+        {
+            preferences = SqlitePreferences.Open(folder);
+        }
+        catch (StorageException error)
+        {
+            log.Line(error.Message);
+            return 1;
+        }
+        using (preferences)
+        {
+            try
+            {
+                analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
             }
             catch (StorageException error)
             {
                 log.Line(error.Message);
                 return 1;
             }
-            using (preferences)
+            using (analytics)
             {
-                using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
                 return Run(options, preferences, analytics, log);
             }
         }

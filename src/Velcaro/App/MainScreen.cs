@@ -45,6 +45,8 @@ public sealed class MainScreen
         // The overlay comes after the screen, so tooltips cover it; windows come last, over everything.
         overlay.SetParent(engine.Root);
         var windows = engine.CreateObject("Windows");
+        var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
+        var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
         var machine = new SlotMachine(services)
         {
@@ -75,6 +77,11 @@ public sealed class MainScreen
             winnings = controls.Winnings,
             multiplierText = controls.Bet,
             winningPercentageText = controls.ReturnPercentage,
+            dailyChallengeButton = challenge.Icon,
+            dailyChallengeActiveImage = challenge.Marker,
+            dailyChallengeModal = challenge.Modal,
+            dailyChallengePopup = challenge.PopupTemplate,
+            levelingUpModal = levelUp,
         };
         SocialBuilder.Build(kit, root, windows, machine, services);
         root.AddComponent(ScreenAnimator(flying));
@@ -89,6 +96,7 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
+        engine.Input.BindKey(GameKey.C, challenge.Icon);
         return new MainScreen(root, windows, machine, controls);
     }
 

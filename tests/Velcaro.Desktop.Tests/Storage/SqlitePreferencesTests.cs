@@ -4,7 +4,8 @@ namespace Velcaro.Desktop.Tests.Storage;
 
 public class SqlitePreferencesTests : IDisposable
 {
-    private const string Key = "coins";
+    // A key the game does not keep, so any kind and value of it may be stored and read back.
+    private const string Key = "anyKey";
     private const int IntDefault = -1;
     private const string TextDefault = "default";
 
