@@ -19,43 +19,56 @@ public sealed class GalleryTests(DisplayFixture display)
     private static readonly (Vector2 Centre, Vector2 Size) LeftChoice = (new(-300f, -60f), new(80f, 50f));
     private static readonly (Vector2 Centre, Vector2 Size) RightChoice = (new(150f, -60f), new(80f, 50f));
 
+    /// <summary>The face of the spin button, which a window's dimmed backdrop darkens.</summary>
+    private static readonly (Vector2 Centre, Vector2 Size) SpinFace = (new(0f, ScreenLayout.SpinY), new(150f, 150f));
+
+    /// <summary>How the gallery's players start: a new player, one whose next spin wins big, one a spin short of a level.</summary>
+    private enum Player { New, BigWin, NearLevel }
+
     [DisplayFact]
     public void The_gallery_shows_the_main_screen_and_every_window()
     {
         var target = Environment.GetEnvironmentVariable(FolderVariable);
         var folder = string.IsNullOrEmpty(target) ? Directory.CreateTempSubdirectory("velcaro-gallery-").FullName : Path.GetFullPath(target);
         Directory.CreateDirectory(folder);
-        (string Name, Action<GameRun, PlayerFiles> Show, bool BigWin)[] pictures =
+        (string Name, Action<GameRun, PlayerFiles> Show, Player Player)[] pictures =
         [
-            ("main-screen", (_, _) => { }, false),
-            ("big-win", (game, files) => AfterFirstSpin(game, files), false),
-            ("collection", (game, files) => Open(game, AfterFirstSpin(game, files), "l"), false),
-            ("pay-table", (game, _) => Open(game, game.CaptureWindow(), "p"), false),
-            ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), false),
-            ("rating", (game, _) => AwaitGreen(game, LeftChoice), true),
+            ("main-screen", (_, _) => { }, Player.New),
+            ("big-win", (game, files) => AfterFirstSpin(game, files), Player.New),
+            ("collection", (game, files) => Open(game, AfterFirstSpin(game, files), "l"), Player.New),
+            ("pay-table", (game, _) => Open(game, game.CaptureWindow(), "p"), Player.New),
+            ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
+            ("challenge", (game, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
+            ("level-up", (game, files) => LevelUp(game, files), Player.NearLevel),
+            ("rating", (game, _) => AwaitGreen(game, LeftChoice), Player.BigWin),
             ("review", (game, _) =>
             {
                 AwaitGreen(game, LeftChoice);
                 game.Tap("Return");
                 AwaitGreen(game, RightChoice);
-            }, true),
+            }, Player.BigWin),
             ("feedback", (game, _) =>
             {
                 AwaitGreen(game, LeftChoice);
                 ClickUntilGreen(game, new Vector2(205f, -60f), RightChoice);
-            }, true),
+            }, Player.BigWin),
         ];
         var written = new List<string>();
-        foreach (var (name, show, bigWin) in pictures)
+        foreach (var (name, show, player) in pictures)
         {
             using var files = new PlayerFiles();
-            if (bigWin)
+            if (player == Player.BigWin)
             {
                 BigWinSeed.Seed(files);
             }
+            else if (player == Player.NearLevel)
+            {
+                // 350 experience make level 1; a spin at the bet 100 gives 100 or more.
+                files.Seed(("hasInited", "true"), ("coins", 20000), ("exp", 340), ("pityCount", 1), ("pityThreshold", 4), ("pityGivingTimes", 1));
+            }
             using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") });
             game.WaitForWindow();
-            if (bigWin)
+            if (player == Player.BigWin)
             {
                 BigWinSeed.Spin(game);
             }
@@ -86,6 +99,16 @@ public sealed class GalleryTests(DisplayFixture display)
         files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
         // The bottom row, clear of the banner's turning stars.
         return WindowWaits.Settled(game, BottomRow, _ => true, "the reels at rest after the first spin");
+    }
+
+    /// <summary>A spin that ends in a level, and the level-up window that comes when the level bar has filled.</summary>
+    private static void LevelUp(GameRun game, PlayerFiles files)
+    {
+        game.Tap("space");
+        files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
+        var before = game.CaptureWindow();
+        // The window closes by itself after 4.5 seconds, so the picture is taken as soon as it stands still.
+        WindowWaits.Settled(game, SpinFace, now => WindowWaits.Covered(game, SpinFace, before, now), "the level-up window");
     }
 
     private static void Open(GameRun game, PngPicture before, string key)
