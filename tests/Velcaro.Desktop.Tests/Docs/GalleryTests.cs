@@ -19,9 +19,6 @@ public sealed class GalleryTests(DisplayFixture display)
     private static readonly (Vector2 Centre, Vector2 Size) LeftChoice = (new(-300f, -60f), new(80f, 50f));
     private static readonly (Vector2 Centre, Vector2 Size) RightChoice = (new(150f, -60f), new(80f, 50f));
 
-    /// <summary>The face of the spin button, which a window's dimmed backdrop darkens.</summary>
-    private static readonly (Vector2 Centre, Vector2 Size) SpinFace = (new(0f, ScreenLayout.SpinY), new(150f, 150f));
-
     /// <summary>How the gallery's players start: a new player, one whose next spin wins big, one a spin short of a level.</summary>
     private enum Player { New, BigWin, NearLevel }
 
@@ -31,6 +28,7 @@ public sealed class GalleryTests(DisplayFixture display)
         var target = Environment.GetEnvironmentVariable(FolderVariable);
         var folder = string.IsNullOrEmpty(target) ? Directory.CreateTempSubdirectory("velcaro-gallery-").FullName : Path.GetFullPath(target);
         Directory.CreateDirectory(folder);
+        PngPicture? undimmed = null;
         (string Name, Action<GameRun, PlayerFiles> Show, Player Player)[] pictures =
         [
             ("main-screen", (_, _) => { }, Player.New),
@@ -40,17 +38,17 @@ public sealed class GalleryTests(DisplayFixture display)
             ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
             ("challenge", (game, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
             ("level-up", (game, files) => LevelUp(game, files), Player.NearLevel),
-            ("rating", (game, _) => AwaitGreen(game, LeftChoice), Player.BigWin),
+            ("rating", (game, _) => AwaitGreen(game, LeftChoice, undimmed!), Player.BigWin),
             ("review", (game, _) =>
             {
-                AwaitGreen(game, LeftChoice);
+                AwaitGreen(game, LeftChoice, undimmed!);
                 game.Tap("Return");
-                AwaitGreen(game, RightChoice);
+                AwaitGreen(game, RightChoice, undimmed!);
             }, Player.BigWin),
             ("feedback", (game, _) =>
             {
-                AwaitGreen(game, LeftChoice);
-                ClickUntilGreen(game, new Vector2(205f, -60f), RightChoice);
+                AwaitGreen(game, LeftChoice, undimmed!);
+                ClickUntilGreen(game, new Vector2(205f, -60f), RightChoice, undimmed!);
             }, Player.BigWin),
         ];
         var written = new List<string>();
@@ -68,6 +66,7 @@ public sealed class GalleryTests(DisplayFixture display)
             }
             using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") });
             game.WaitForWindow();
+            undimmed = game.CaptureWindow();
             if (player == Player.BigWin)
             {
                 BigWinSeed.Spin(game);
@@ -108,7 +107,7 @@ public sealed class GalleryTests(DisplayFixture display)
         files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
         var before = game.CaptureWindow();
         // The window closes by itself after 4.5 seconds, so the picture is taken as soon as it stands still.
-        WindowWaits.Settled(game, SpinFace, now => WindowWaits.Covered(game, SpinFace, before, now), "the level-up window");
+        WindowWaits.Settled(game, WindowWaits.SpinFace, now => WindowWaits.Covered(game, WindowWaits.SpinFace, before, now), "the level-up window");
     }
 
     private static void Open(GameRun game, PngPicture before, string key)
@@ -122,14 +121,14 @@ public sealed class GalleryTests(DisplayFixture display)
     /// than the press, and the window library then sees no click. A second click lands beside the
     /// next window's button.
     /// </summary>
-    private static void ClickUntilGreen(GameRun game, Vector2 point, (Vector2 Centre, Vector2 Size) part)
+    private static void ClickUntilGreen(GameRun game, Vector2 point, (Vector2 Centre, Vector2 Size) part, PngPicture undimmed)
     {
         for (var attempt = 1; ; attempt++)
         {
             game.Click(point);
             try
             {
-                AwaitGreen(game, part, TimeSpan.FromSeconds(5));
+                AwaitGreen(game, part, undimmed, TimeSpan.FromSeconds(5));
                 return;
             }
             catch (TimeoutException) when (attempt < 4)
@@ -139,7 +138,6 @@ public sealed class GalleryTests(DisplayFixture display)
         }
     }
 
-    private static void AwaitGreen(GameRun game, (Vector2 Centre, Vector2 Size) part, TimeSpan? limit = null) =>
-        game.AwaitCapture(now => ScreenParts.In(game, part).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game),
-            "a window's green first choice", limit ?? WindowWaits.Deadline);
+    private static void AwaitGreen(GameRun game, (Vector2 Centre, Vector2 Size) part, PngPicture undimmed, TimeSpan? limit = null) =>
+        WindowWaits.AwaitGreenWindow(game, part, undimmed, limit);
 }

@@ -144,13 +144,14 @@ public sealed class SocialWindowTests(DisplayFixture display)
         var environment = new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
         using var game = GameRun.StartIn(display, files.Folder, environment, "--review-url", review);
         game.WaitForWindow();
+        var undimmed = game.CaptureWindow();
 
         BigWinSeed.Spin(game);
         var yes = (new Vector2(-300f, -60f), new Vector2(80f, 50f));
         var reviewButton = (new Vector2(150f, -60f), new Vector2(80f, 50f));
-        game.AwaitCapture(now => ScreenParts.In(game, yes).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the rate window", Deadline);
+        WindowWaits.AwaitGreenWindow(game, yes, undimmed);
         game.Tap("Return");
-        game.AwaitCapture(now => ScreenParts.In(game, reviewButton).Count(now, WindowWaits.IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game), "the review window", Deadline);
+        WindowWaits.AwaitGreenWindow(game, reviewButton, undimmed);
         game.Tap("Return");
         var rated = files.AwaitRow("hasRated", StoredValue.Of("true"), Deadline);
         var recorded = opener.AwaitArguments(Deadline);

@@ -35,4 +35,17 @@ public static class WindowWaits
             return steady && done(now);
         }, what, Deadline);
     }
+
+    /// <summary>The face of the spin button, which a window's dimmed backdrop darkens.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) SpinFace = (new(0f, Velcaro.App.ScreenLayout.SpinY), new(150f, 150f));
+
+    /// <summary>
+    /// Waits for a window whose green button covers <paramref name="part"/>: the part green and the
+    /// screen dimmed under a backdrop, so a green symbol on the reels behind the place does not count.
+    /// </summary>
+    public static PngPicture AwaitGreenWindow(GameRun game, (Vector2 Centre, Vector2 Size) part, PngPicture undimmed, TimeSpan? limit = null) =>
+        game.AwaitCapture(
+            now => ScreenParts.In(game, part).Count(now, IsGreen) > 1000 * WindowRegion.Scale(game) * WindowRegion.Scale(game)
+                && Covered(game, SpinFace, undimmed, now),
+            "a window's green first choice", limit ?? Deadline);
 }
