@@ -51,7 +51,7 @@ public static class PayTableBuilder
         kit.Text("ThreeCaption", card, -62f, -62f, 110f, 44f, 30f, Palette.Lilac, "THREE", TextAlignment.Left);
         var three = kit.Text("ThreeAmount", card, 50f, -62f, 120f, 50f, 40f, Palette.Gold, "", TextAlignment.Right);
         kit.Text("TwoCaption", card, -62f, -116f, 110f, 44f, 30f, Palette.Lilac, "TWO", TextAlignment.Left);
-        var two = kit.Text("TwoAmount", card, 50f, -116f, 120f, 50f, 40f, Palette.PaleGold, "", TextAlignment.Right);
+        var two = kit.Text("TwoAmount", card, 50f, -116f, 120f, 50f, 40f, Palette.GoldPale, "", TextAlignment.Right);
         // The crossed names: the label beside "THREE" is the one called twoWinnings.
         return card.AddComponent(new PayTableCard { twoWinnings = three, threeWinnings = two, positionImage = symbol });
     }

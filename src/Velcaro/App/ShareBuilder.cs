@@ -38,7 +38,7 @@ public static class ShareBuilder
         var subject = kit.Text("Subject", panel, 200f, 400f, 400f, 110f, 48f, Palette.Gold);
         kit.Text("Ready", panel, 200f, 240f, 380f, 160f, 32f, Palette.Lilac, "The picture and the text below are ready to share.");
         var text = kit.Text("Text", panel, 0f, -90f, 840f, 150f, 28f, Palette.Cream);
-        var status = kit.Text("Status", panel, 0f, -190f, 820f, 50f, 32f, Palette.PaleGold);
+        var status = kit.Text("Status", panel, 0f, -190f, 820f, 50f, 32f, Palette.GoldPale);
         var copy = DialogBuilder.WideButton(kit, panel, "CopyText", "COPY TEXT", 0f, -300f, firstChoice: true, green: true);
         var save = DialogBuilder.WideButton(kit, panel, "SavePicture", "SAVE PICTURE", -210f, -450f);
         var view = DialogBuilder.WideButton(kit, panel, "OpenPicture", "OPEN PICTURE", 210f, -450f);

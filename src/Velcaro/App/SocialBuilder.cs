@@ -18,6 +18,7 @@ public static class SocialBuilder
         var (payTableButton, _) = PayTableBuilder.Build(kit, root, windows);
         var share = ShareBuilder.Build(kit, root, windows, machine.bigWinComponent!, services);
         machine.sharer = share.Sharer;
+        machine.shareListingAddress = services.Settings.ListingB;
         share.BannerButton.Clicked += machine.Share;
 
         var input = kit.Engine.Input;

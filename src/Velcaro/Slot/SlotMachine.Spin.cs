@@ -73,6 +73,7 @@ public sealed partial class SlotMachine
         hideMiddle();
         moveScroll(leftMotion);
         isAbleToSpin = false;
+        LockBet(true);
         Invoke(nameof(moveMiddle), gapBetweenScrollRolls, static machine => machine.moveMiddle(), this);
         Invoke(nameof(moveRight), 2 * gapBetweenScrollRolls, static machine => machine.moveRight(), this);
         if (playAuto)
@@ -185,6 +186,7 @@ public sealed partial class SlotMachine
     public void handleSpinEnded()
     {
         isAbleToSpin = true;
+        LockBet(false);
         showMiddle();
         rollSoundAudioSource?.Stop();
         Prefs.SetInt(PlayerKeys.PityCount, Saturating.Add(Prefs.GetInt(PlayerKeys.PityCount), 1));

@@ -16,7 +16,6 @@ public sealed class GalleryTests(DisplayFixture display)
 
     private static readonly (Vector2 Centre, Vector2 Size) Middle = (new(0f, -100f), new(200f, 200f));
     private static readonly (Vector2 Centre, Vector2 Size) BottomRow = (new(0f, ScreenLayout.ReelsY - ScreenLayout.RowHeight), new(900f, 150f));
-    private static readonly (Vector2 Centre, Vector2 Size) LeftChoice = (new(-300f, -60f), new(80f, 50f));
     private static readonly (Vector2 Centre, Vector2 Size) RightChoice = (new(150f, -60f), new(80f, 50f));
 
     /// <summary>How the gallery's players start: a new player, one whose next spin wins big, one a spin short of a level.</summary>
@@ -38,16 +37,14 @@ public sealed class GalleryTests(DisplayFixture display)
             ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
             ("challenge", (game, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
             ("level-up", (game, files) => LevelUp(game, files), Player.NearLevel),
-            ("rating", (game, _) => AwaitGreen(game, LeftChoice, undimmed!), Player.BigWin),
+            ("rating", (_, _) => { }, Player.BigWin),
             ("review", (game, _) =>
             {
-                AwaitGreen(game, LeftChoice, undimmed!);
                 game.Tap("Return");
                 AwaitGreen(game, RightChoice, undimmed!);
             }, Player.BigWin),
             ("feedback", (game, _) =>
             {
-                AwaitGreen(game, LeftChoice, undimmed!);
                 ClickUntilGreen(game, new Vector2(205f, -60f), RightChoice, undimmed!);
             }, Player.BigWin),
         ];
@@ -55,22 +52,23 @@ public sealed class GalleryTests(DisplayFixture display)
         foreach (var (name, show, player) in pictures)
         {
             using var files = new PlayerFiles();
-            if (player == Player.BigWin)
-            {
-                BigWinSeed.Seed(files);
-            }
-            else if (player == Player.NearLevel)
+            if (player == Player.NearLevel)
             {
                 // 350 experience make level 1; a spin at the bet 100 gives 100 or more.
                 files.Seed(("hasInited", "true"), ("coins", 20000), ("exp", 340), ("pityCount", 1), ("pityThreshold", 4), ("pityGivingTimes", 1));
             }
-            using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") });
-            game.WaitForWindow();
-            undimmed = game.CaptureWindow();
+            var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") };
+            GameRun game;
             if (player == Player.BigWin)
             {
-                BigWinSeed.Spin(game);
+                (game, undimmed) = BigWinSeed.StartWithPrompt(display, files, environment);
             }
+            else
+            {
+                game = GameRun.StartIn(display, files.Folder, environment);
+                game.WaitForWindow();
+            }
+            using var run = game;
             show(game, files);
             Assert.Equal(0, game.Terminate());
             var path = Path.Combine(folder, name + ".png");

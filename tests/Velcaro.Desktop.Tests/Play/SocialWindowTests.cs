@@ -139,17 +139,11 @@ public sealed class SocialWindowTests(DisplayFixture display)
         using var files = new PlayerFiles();
         var bin = Path.Combine(files.Folder, "bin");
         var opener = StandInOpener.Create(bin, "xdg-open");
-        BigWinSeed.Seed(files);
         const string review = "https://example.org/app/details?id=test.review&from=game;echo $HOME";
         var environment = new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
-        using var game = GameRun.StartIn(display, files.Folder, environment, "--review-url", review);
-        game.WaitForWindow();
-        var undimmed = game.CaptureWindow();
-
-        BigWinSeed.Spin(game);
-        var yes = (new Vector2(-300f, -60f), new Vector2(80f, 50f));
+        var (game, undimmed) = BigWinSeed.StartWithPrompt(display, files, environment, "--review-url", review);
+        using var run = game;
         var reviewButton = (new Vector2(150f, -60f), new Vector2(80f, 50f));
-        WindowWaits.AwaitGreenWindow(game, yes, undimmed);
         game.Tap("Return");
         WindowWaits.AwaitGreenWindow(game, reviewButton, undimmed);
         game.Tap("Return");

@@ -17,7 +17,8 @@ internal sealed class LiveGame
         TimeService.ForgetInstance();
         Preferences = preferences;
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
-        Clock = TimeServiceBuilder.Build(Engine);
+        var sprites = new GameSprites();
+        Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root);
         var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings)
         {
             ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
@@ -26,7 +27,7 @@ internal sealed class LiveGame
             PictureViewer = new RecordingPictureViewer(),
             PictureLoader = new RecordingPictureLoader(),
         };
-        Machine = MainScreen.Build(Engine, services, new GameSprites()).Machine;
+        Machine = MainScreen.Build(Engine, services, sprites).Machine;
     }
 
     public MemoryPreferences Preferences { get; }

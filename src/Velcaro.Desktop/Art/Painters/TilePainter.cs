@@ -14,10 +14,10 @@ internal sealed class TilePainter : IPainterFamily
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(8f), 30f);
         Finishes.DropShadow(canvas, outer, 6f, 8f, 0.6f);
-        canvas.Fill(outer, Palette.GoldMetal(8, canvas.Height - 8));
+        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 8));
         Finishes.TopHighlight(canvas, outer, 2f, 0.7f);
         var body = outer.Grow(-5f);
-        canvas.Fill(body.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(body, LinearGradient.Vertical(14, canvas.Height - 14, Colours.Hex("#3b1676"), Colours.Hex("#230b52"), Colours.Hex("#12052e")));
         var light = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.4f);
         canvas.Fill(body, new RadialGradient(light, new Vector2(canvas.Width * 0.45f),
