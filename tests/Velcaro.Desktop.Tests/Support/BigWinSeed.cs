@@ -4,15 +4,13 @@ namespace Velcaro.Desktop.Tests.Support;
 
 /// <summary>
 /// Brings up the rating prompt in the real game: a player with more than one forced win given and
-/// a forced win due on every spin (each leaves the count at 0, a multiple of any threshold), who
-/// spins until a win of ten times the bet opens the prompt. A forced win is that big about one
-/// time in five; when the six forced wins left run out first, the game starts again on the same
-/// seed. The bet cannot change while the reels turn, so nothing shorter does it.
+/// a forced win due on the next spin, who spins once; a forced win pays ten times the bet about one
+/// time in five, so the game starts again on the same seed until one does. The bet cannot change
+/// while the reels turn and the draws cannot be chosen from outside, so nothing shorter does it.
 /// </summary>
 public static class BigWinSeed
 {
-    private const int ForcedWinsLeft = 6;
-    private const int Runs = 5;
+    private const int Runs = 25;
 
     /// <summary>The rate window's "Yes!" button, green when the window is up.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) YesButton = (new(-300f, -60f), new(80f, 50f));
@@ -30,25 +28,22 @@ public static class BigWinSeed
             var game = GameRun.StartIn(display, files.Folder, environment, arguments);
             game.WaitForWindow();
             var undimmed = game.CaptureWindow();
-            for (var spin = 1; spin <= ForcedWinsLeft; spin++)
+            game.Tap("space");
+            files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
+            try
             {
-                game.Tap("space");
-                files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(spin), WindowWaits.Deadline);
-                try
-                {
-                    WindowWaits.AwaitGreenWindow(game, YesButton, undimmed, TimeSpan.FromSeconds(2));
-                    return (game, undimmed);
-                }
-                catch (TimeoutException)
-                {
-                    // Not big enough; the reels are free again for the next spin.
-                }
+                WindowWaits.AwaitGreenWindow(game, YesButton, undimmed, TimeSpan.FromSeconds(2));
+                return (game, undimmed);
+            }
+            catch (TimeoutException)
+            {
+                // Not big enough: the next forced win is some spins away, a fresh start has it at once.
             }
             game.Terminate();
             game.Dispose();
             if (run == Runs)
             {
-                throw new TimeoutException($"No forced win of {Runs * ForcedWinsLeft} opened the rating prompt.");
+                throw new TimeoutException($"No forced win of {Runs} opened the rating prompt.");
             }
         }
     }
