@@ -7,6 +7,7 @@ using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
 using Velcaro.Desktop.Storage;
@@ -38,12 +39,13 @@ internal sealed class DesktopGame : IDisposable
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
     private readonly SqlitePreferences preferences;
+    private readonly DesktopNotifier notifier;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly ILog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -74,7 +76,8 @@ internal sealed class DesktopGame : IDisposable
             PicturesFolder = UserFolders.PicturesFolderOfThisMachine(),
         };
         var opener = new DesktopOpener();
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings)
+        notifier = DesktopNotifier.Start(log);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier)
         {
             ScreenCapture = new WindowScreenCapture(window),
             Clipboard = new RaylibClipboard(),
@@ -156,12 +159,22 @@ internal sealed class DesktopGame : IDisposable
             }
             using (analytics)
             {
-                return Run(options, preferences, analytics, log);
+                SqliteNotificationSchedule schedule;
+                try
+                {
+                    schedule = SqliteNotificationSchedule.Open(preferences);
+                }
+                catch (StorageException error)
+                {
+                    log.Line(error.Message);
+                    return 1;
+                }
+                return Run(options, preferences, schedule, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, ILog log)
     {
         using var stop = new StopSignal();
         var window = GameWindow.Open(out var failure);
@@ -172,7 +185,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, schedule, analytics, log);
             return game.Play(options, stop);
         }
         finally
@@ -231,6 +244,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        notifier.Dispose();
         http.Dispose();
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();

@@ -19,6 +19,7 @@ internal sealed class SpritePainter
             new PanelPainter(),
             new DialogPainter(),
             new TilePainter(),
+            new RewardPainter(),
             new ButtonPainter(),
             new IconPainter(),
             new BadgePainter(),

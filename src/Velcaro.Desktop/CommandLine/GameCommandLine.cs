@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Simulation;
 
 namespace Velcaro.Desktop.CommandLine;
@@ -23,7 +24,7 @@ internal sealed class GameCommandLine
         Root = new RootCommand("Velcaro: a slot machine played for fun coins. With no command, the game plays.");
         play.AddTo(Root);
         Root.SetAction(result => startGame(play.Bind(result)));
-        foreach (var tool in Tools(terminal))
+        foreach (var tool in Tools(terminal, play))
         {
             Root.Subcommands.Add(tool);
         }
@@ -36,9 +37,10 @@ internal sealed class GameCommandLine
     public PlayCommand Play { get; }
 
     /// <summary>The tools the executable runs instead of the game, named by the first word.</summary>
-    private static IEnumerable<Command> Tools(Terminal terminal) =>
+    private static IEnumerable<Command> Tools(Terminal terminal, PlayCommand play) =>
     [
         SimulateCommand.Declare(terminal),
+        RemindersCommand.Declare(terminal, play),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

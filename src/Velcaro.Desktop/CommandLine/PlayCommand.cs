@@ -22,12 +22,7 @@ internal sealed class PlayCommand
         this.localAppData = localAppData;
     }
 
-    public Option<string?> DataDir { get; } = new Option<string?>("--data-dir")
-    {
-        HelpName = "DIR",
-        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
-        CustomParser = OptionRules.Parser(FolderPath),
-    }.Once();
+    public Option<string?> DataDir { get; } = DataDirOption();
 
     public Option<Uri?> TimeServer { get; } = new Option<Uri?>(TimeServerOption.Name)
     {
@@ -112,6 +107,17 @@ internal sealed class PlayCommand
 
     private Uri Link(ParseResult result, LinkSetting setting, Option<Uri?> option) =>
         result.GetValue(option) ?? setting.FromEnvironment(environment).Value ?? setting.Default;
+
+    /// <summary>The data folder option of the game, for a tool that works on the player's files too.</summary>
+    public static Option<string?> DataDirOption() => new Option<string?>("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
+        CustomParser = OptionRules.Parser(FolderPath),
+    }.Once();
+
+    /// <summary>The folder <paramref name="given"/> names, else the game's own default; null with the reason where there is none.</summary>
+    public (string? Path, string? Error) DataDirectory(string? given) => given is not null ? (given, null) : DefaultDataDirectory();
 
     private (string? Path, string? Error) DefaultDataDirectory()
     {

@@ -1,3 +1,5 @@
+using Velcaro.Desktop.Notifications;
+
 namespace Velcaro.Desktop.Storage;
 
 /// <summary>
@@ -10,7 +12,9 @@ public static class StoreTables
 {
     public static readonly StoreTable Prefs = new("prefs", SqlitePreferences.Schema);
 
-    public static readonly IReadOnlyList<StoreTable> Known = [Prefs];
+    public static readonly StoreTable Notifications = new(SqliteNotificationSchedule.TableName, SqliteNotificationSchedule.Schema);
+
+    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications];
 
     public static StoreTable? Find(string name)
     {

@@ -8,7 +8,9 @@ public sealed record GameServices(
     ILog Log,
     IHttpGet Http,
     IDeviceClock DeviceClock,
-    GameSettings Settings)
+    GameSettings Settings,
+    INotificationScheduler Notifications,
+    ISystemNotifier SystemNotifier)
 {
     /// <summary>Reads back the drawn frame for sharing.</summary>
     public required IScreenCapture ScreenCapture { get; init; }

@@ -14,7 +14,10 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void After_the_frame_limit_the_game_exits_cleanly_and_leaves_a_picture_of_its_last_frame()
     {
-        using var game = GameRun.Start(display, "--frames", "90");
+        // A slow machine may pass the time server's answer within 90 frames; the daily window would then dim the picture.
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder, "--frames", "90");
         Assert.Equal(0, game.WaitForExit());
 
         var shot = game.Screenshot();
@@ -100,7 +103,9 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void A_click_lands_on_the_button_under_the_pointer_and_the_m_key_presses_mute()
     {
-        using var game = GameRun.Start(display);
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var mute = new Vector2(ScreenLayout.IconX(ScreenLayout.MuteSlot), ScreenLayout.IconRowY);
 

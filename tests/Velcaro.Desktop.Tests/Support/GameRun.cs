@@ -86,7 +86,7 @@ public sealed class GameRun : IDisposable
         return new GameRun(display, folder, ownsFolder: false, arguments);
     }
 
-    /// <summary>As <see cref="StartIn(DisplayFixture, string, string[])"/>, with environment settings of its own (a cache folder, a PATH).</summary>
+    /// <summary>As <see cref="StartIn(DisplayFixture, string, string[])"/>, with <paramref name="environment"/> set for the game.</summary>
     public static GameRun StartIn(DisplayFixture display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         Directory.CreateDirectory(folder);
@@ -110,6 +110,13 @@ public sealed class GameRun : IDisposable
             }
             Thread.Sleep(100);
         }
+    }
+
+    /// <summary>Ends the game at once, as a power cut or a crash would: no exit path runs.</summary>
+    public void KillHard()
+    {
+        Tools.Run("kill", null, "-KILL", process.Id.ToString(CultureInfo.InvariantCulture));
+        process.WaitForExit(10_000);
     }
 
     /// <summary>The game window's id, once it is shown and has drawn a few frames.</summary>

@@ -20,7 +20,7 @@ public sealed class GameHarness
         Preferences = preferences ?? new MemoryPreferences();
         Random = random ?? XoshiroRandomSource.FromOperatingSystem();
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
-        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings())
+        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier)
         {
             ScreenCapture = Capture,
             Clipboard = Clipboard,
@@ -38,6 +38,8 @@ public sealed class GameHarness
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingLog Log { get; } = new();
     public ScriptedHttpGet Http { get; } = new();
+    public RecordingNotificationScheduler Notifications { get; } = new();
+    public RecordingSystemNotifier SystemNotifier { get; } = new();
     public FixedDeviceClock Clock { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
     public GameSprites Sprites { get; } = new();
 
