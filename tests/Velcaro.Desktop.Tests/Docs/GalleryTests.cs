@@ -52,10 +52,17 @@ public sealed class GalleryTests(DisplayFixture display)
         foreach (var (name, show, player) in pictures)
         {
             using var files = new PlayerFiles();
-            if (player == Player.NearLevel)
+            if (player == Player.New && name != "main-screen")
+            {
+                // As a first start leaves the player, with the daily bonus window kept away from the others.
+                files.SeedReturningPlayer(("coins", 10000), ("pityCount", 3), ("pityThreshold", 3));
+                files.KeepDailyBonusAway();
+            }
+            else if (player == Player.NearLevel)
             {
                 // 350 experience make level 1; a spin at the bet 100 gives 100 or more.
                 files.Seed(("hasInited", "true"), ("coins", 20000), ("exp", 340), ("pityCount", 1), ("pityThreshold", 4), ("pityGivingTimes", 1));
+                files.KeepDailyBonusAway();
             }
             var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(files.Folder, "cache") };
             GameRun game;

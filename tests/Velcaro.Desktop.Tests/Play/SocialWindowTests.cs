@@ -20,10 +20,22 @@ public sealed class SocialWindowTests(DisplayFixture display)
     /// <summary>The preview of the shared picture in the share window.</summary>
     private static readonly (Vector2 Centre, Vector2 Size) SharePreview = (new(-200f, 250f), new(260f, 480f));
 
+    /// <summary>
+    /// A player as a first start leaves one (the first spin forced to three of a kind), whose daily
+    /// bonus window, which opens by itself, stays away from these windows.
+    /// </summary>
+    private static PlayerFiles NewLikePlayer()
+    {
+        var files = new PlayerFiles();
+        files.SeedReturningPlayer(("coins", 10000), ("pityCount", 3), ("pityThreshold", 3));
+        files.KeepDailyBonusAway();
+        return files;
+    }
+
     [DisplayFact]
     public void After_the_first_spin_L_shows_the_won_symbol_at_x1_in_full_and_the_button_or_Escape_closes_it()
     {
-        using var files = new PlayerFiles();
+        using var files = NewLikePlayer();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var screen = game.CaptureWindow();
@@ -69,7 +81,7 @@ public sealed class SocialWindowTests(DisplayFixture display)
     [DisplayFact]
     public void P_opens_the_pay_table_with_its_cards_and_P_again_closes_it()
     {
-        using var files = new PlayerFiles();
+        using var files = NewLikePlayer();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var screen = game.CaptureWindow();
@@ -87,7 +99,7 @@ public sealed class SocialWindowTests(DisplayFixture display)
     [DisplayFact]
     public void S_writes_an_RGB_picture_of_the_window_into_the_cache_and_the_share_window_reports_once_each()
     {
-        using var files = new PlayerFiles();
+        using var files = NewLikePlayer();
         var cache = Path.Combine(files.Folder, "cache");
         using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache });
         game.WaitForWindow();

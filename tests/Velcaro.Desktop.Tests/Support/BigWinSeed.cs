@@ -15,9 +15,12 @@ public static class BigWinSeed
     /// <summary>The rate window's "Yes!" button, green when the window is up.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) YesButton = (new(-300f, -60f), new(80f, 50f));
 
-    private static void Seed(PlayerFiles files) =>
+    private static void Seed(PlayerFiles files)
+    {
         files.Seed(("hasInited", "true"), ("coins", 5_000_000), ("exp", 2_030_000), ("currentMultiplierIndex", 0),
             ("pityCount", 0), ("pityThreshold", 3), ("pityGivingTimes", 2), ("totalSpins", 0));
+        files.KeepDailyBonusAway();
+    }
 
     /// <summary>A game on <paramref name="files"/> with the rate window open, and a capture of its screen before any window dimmed it.</summary>
     public static (GameRun Game, PngPicture Undimmed) StartWithPrompt(DisplayFixture display, PlayerFiles files, IReadOnlyDictionary<string, string> environment, params string[] arguments)
