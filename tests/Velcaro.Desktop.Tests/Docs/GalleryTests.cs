@@ -18,8 +18,8 @@ public sealed class GalleryTests(DisplayFixture display)
     private static readonly (Vector2 Centre, Vector2 Size) BottomRow = (new(0f, ScreenLayout.ReelsY - ScreenLayout.RowHeight), new(900f, 150f));
     private static readonly (Vector2 Centre, Vector2 Size) RightChoice = (new(150f, -60f), new(80f, 50f));
 
-    /// <summary>How the gallery's players start: a new player, one whose next spin wins big, one a spin short of a level.</summary>
-    private enum Player { New, BigWin, NearLevel }
+    /// <summary>How the gallery's players start: a first start, a player as a first start leaves one, one whose next spin wins big, one a spin short of a level.</summary>
+    private enum Player { First, New, BigWin, NearLevel }
 
     [DisplayFact]
     public void The_gallery_shows_the_main_screen_and_every_window()
@@ -30,12 +30,19 @@ public sealed class GalleryTests(DisplayFixture display)
         PngPicture? undimmed = null;
         (string Name, Action<GameRun, PlayerFiles> Show, Player Player)[] pictures =
         [
-            ("main-screen", (_, _) => { }, Player.New),
+            ("main-screen", (_, _) => { }, Player.First),
             ("big-win", (game, files) => AfterFirstSpin(game, files), Player.New),
             ("collection", (game, files) => Open(game, AfterFirstSpin(game, files), "l"), Player.New),
             ("pay-table", (game, _) => Open(game, game.CaptureWindow(), "p"), Player.New),
             ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
             ("challenge", (game, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
+            ("gift", (game, _) => Open(game, game.CaptureWindow(), "g"), Player.New),
+            ("daily-bonus", (game, _) =>
+            {
+                // A first start: the daily bonus window opens by itself once the time server has answered.
+                var before = game.CaptureWindow();
+                WindowWaits.Settled(game, Middle, now => WindowWaits.Covered(game, Middle, before, now), "the daily bonus window");
+            }, Player.First),
             ("level-up", (game, files) => LevelUp(game, files), Player.NearLevel),
             ("rating", (_, _) => { }, Player.BigWin),
             ("review", (game, _) =>
@@ -52,7 +59,7 @@ public sealed class GalleryTests(DisplayFixture display)
         foreach (var (name, show, player) in pictures)
         {
             using var files = new PlayerFiles();
-            if (player == Player.New && name != "main-screen")
+            if (player == Player.New)
             {
                 // As a first start leaves the player, with the daily bonus window kept away from the others.
                 files.SeedReturningPlayer(("coins", 10000), ("pityCount", 3), ("pityThreshold", 3));
