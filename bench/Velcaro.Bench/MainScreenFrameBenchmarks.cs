@@ -33,7 +33,14 @@ public class MainScreenFrameBenchmarks
         // no level-up window of their own in the middle of another benchmark's frames.
         prefs.SetInt("exp", 5_000_000);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier());
+        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier())
+        {
+            ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
+            Clipboard = new RecordingClipboard(),
+            UrlOpener = new RecordingUrlOpener(),
+            PictureViewer = new RecordingPictureViewer(),
+            PictureLoader = new RecordingPictureLoader(),
+        };
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);
         // The time server's answer, so the challenge window counts down to a real midnight.
@@ -56,6 +63,17 @@ public class MainScreenFrameBenchmarks
         RunFrames(300);
         var counter = screen.Machine.coinScript!;
         counter.UpdateCoinsWithAnimation(counter.currentCoins + 1_000_000);
+    }
+
+    [IterationSetup(Target = nameof(PayTableOpenFrame))]
+    public void OpenPayTable()
+    {
+        RunFrames(300);
+        if (!screen.Windows.Find("PayTable")!.RequireComponent<Velcaro.Slot.PayTable>().isOpen)
+        {
+            screen.Windows.Find("PayTable")!.RequireComponent<Velcaro.Slot.PayTable>().Show();
+        }
+        RunFrames(30);
     }
 
     /// <summary>The gift window over the screen with its present opened, the toast sliding in above it.</summary>
@@ -106,6 +124,11 @@ public class MainScreenFrameBenchmarks
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]
     public void CountingFrame() => engine.Frame(FrameTime);
+
+    /// <summary>A frame with the pay table's window over the screen: nine cards of pictures and labels.</summary>
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void PayTableOpenFrame() => engine.Frame(FrameTime);
 
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]

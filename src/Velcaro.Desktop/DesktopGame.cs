@@ -7,6 +7,7 @@ using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
+using Velcaro.Desktop.Services;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
@@ -58,13 +59,37 @@ internal sealed class DesktopGame : IDisposable
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
         sound = SoundOutput.Open(log);
-        Capture = new RaylibScreenCapture(window);
+        Capture = new WindowScreenCapture(window);
+        // The pictures' textures exist from here; they are painted once the screen is built.
+        art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
+        textures = art.Textures;
 
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
-        var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
+        var settings = new GameSettings
+        {
+            TimeServer = options.TimeServer,
+            StartingTimeServer = timeServer?.Address,
+            ListingA = options.ListingA,
+            ListingB = options.ListingB,
+            ReviewAddress = options.ReviewAddress,
+            FeedbackAddress = options.FeedbackAddress,
+            PicturesFolder = UserFolders.PicturesFolderOfThisMachine(),
+        };
+        if (cacheFolder is not null)
+        {
+            settings = settings with { CacheFolder = cacheFolder };
+        }
+        var opener = new DesktopOpener();
         notifier = DesktopNotifier.Start(log);
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier)
+        {
+            ScreenCapture = Capture,
+            Clipboard = new RaylibClipboard(),
+            UrlOpener = new BrowserUrlOpener(opener, log),
+            PictureViewer = new DesktopPictureViewer(opener, log),
+            PictureLoader = new RaylibPictureLoader(textures, log),
+        };
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
         MainScreen.Build(engine, services, sprites);
@@ -76,9 +101,7 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
-        art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
         art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
-        textures = art.Textures;
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 

@@ -18,6 +18,7 @@ internal sealed class SpritePainter
             new BackgroundPainter(),
             new PanelPainter(),
             new DialogPainter(),
+            new TilePainter(),
             new RewardPainter(),
             new ButtonPainter(),
             new IconPainter(),

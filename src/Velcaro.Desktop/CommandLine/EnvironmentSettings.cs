@@ -10,6 +10,10 @@ internal static class EnvironmentSettings
     public static IReadOnlyList<(string Name, string Meaning)> All { get; } =
     [
         (DataDirectory, "The data folder, when --data-dir is not given."),
-        (CacheHome, "Where the cache folder (velcaro in it) is kept on Linux, instead of ~/.cache."),
+        (CacheHome, "On Linux, the base of the cache folder (else ~/.cache): the baked pictures and the shared screenshot (shared img.png) are kept in velcaro in it. Elsewhere the cache is the local application data folder's velcaro/cache."),
+        (LinkSettings.ListingA.Variable, "Listing address A, when --listing-a is not given."),
+        (LinkSettings.ListingB.Variable, "Listing address B, when --listing-b is not given."),
+        (LinkSettings.Review.Variable, "The review address, when --review-url is not given."),
+        (LinkSettings.Feedback.Variable, "The feedback form address, when --feedback-url is not given."),
     ];
 }

@@ -25,8 +25,9 @@ internal sealed class HelpWithSettings(HelpAction inner) : SynchronousCommandLin
         }
         output.WriteLine();
         output.WriteLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        output.WriteLine("D opens the daily bonus, G the gift, Escape closes the open window, Enter takes its first");
-        output.WriteLine("choice. The window's close button quits.");
+        output.WriteLine("D opens the daily bonus, G the gift, L the collection, P the pay table, S shares a");
+        output.WriteLine("screenshot. Escape closes the open window, Enter takes its first choice. The window's");
+        output.WriteLine("close button quits.");
         return code;
     }
 }

@@ -70,7 +70,15 @@ internal sealed class PlayCommand
         CustomParser = OptionRules.Parser(FrameCount),
     }.Once();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame];
+    public Option<Uri?> ListingA { get; } = LinkSettings.ListingA.Declare();
+    public Option<Uri?> ListingB { get; } = LinkSettings.ListingB.Declare();
+    public Option<Uri?> ReviewAddress { get; } = LinkSettings.Review.Declare();
+    public Option<Uri?> FeedbackAddress { get; } = LinkSettings.Feedback.Declare();
+
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame, ListingA, ListingB, ReviewAddress, FeedbackAddress];
+
+    private IEnumerable<(LinkSetting Setting, Option<Uri?> Option)> Links =>
+        [(LinkSettings.ListingA, ListingA), (LinkSettings.ListingB, ListingB), (LinkSettings.Review, ReviewAddress), (LinkSettings.Feedback, FeedbackAddress)];
 
     /// <summary>Adds the options to <paramref name="root"/>, with the check that a data folder can be found.</summary>
     public void AddTo(RootCommand root)
@@ -85,6 +93,13 @@ internal sealed class PlayCommand
             {
                 result.AddError(error);
             }
+            foreach (var (setting, option) in Links)
+            {
+                if (result.GetResult(option) is null && setting.FromEnvironment(environment) is (null, { } linkError))
+                {
+                    result.AddError(linkError);
+                }
+            }
         });
     }
 
@@ -98,7 +113,14 @@ internal sealed class PlayCommand
         Verbose = result.GetValue(Verbose),
         ScreenshotPath = result.GetValue(Screenshot),
         FailAtFrame = result.GetValue(FailAtFrame),
+        ListingA = Link(result, LinkSettings.ListingA, ListingA),
+        ListingB = Link(result, LinkSettings.ListingB, ListingB),
+        ReviewAddress = Link(result, LinkSettings.Review, ReviewAddress),
+        FeedbackAddress = Link(result, LinkSettings.Feedback, FeedbackAddress),
     };
+
+    private Uri Link(ParseResult result, LinkSetting setting, Option<Uri?> option) =>
+        result.GetValue(option) ?? setting.FromEnvironment(environment).Value ?? setting.Default;
 
     /// <summary>The data folder option of the game, for a tool that works on the player's files too.</summary>
     public static Option<string?> DataDirOption() => new Option<string?>("--data-dir")

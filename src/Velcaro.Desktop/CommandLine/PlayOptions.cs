@@ -25,4 +25,9 @@ internal sealed record PlayOptions
 
     /// <summary>A frame that is made to fail after a write, to show that it reaches no file; null for none.</summary>
     public int? FailAtFrame { get; init; }
+
+    public Uri ListingA { get; init; } = LinkSettings.ListingA.Default;
+    public Uri ListingB { get; init; } = LinkSettings.ListingB.Default;
+    public Uri ReviewAddress { get; init; } = LinkSettings.Review.Default;
+    public Uri FeedbackAddress { get; init; } = LinkSettings.Feedback.Default;
 }

@@ -2,16 +2,17 @@ namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// Where the game keeps what it can make again (the baked pictures): $XDG_CACHE_HOME, else ~/.cache,
-/// followed by "velcaro"; on Windows the local application data folder's velcaro\cache. Null when
+/// followed by "velcaro" on Linux and the like; on Windows and macOS the local application data
+/// folder's velcaro/cache. Null when
 /// none of them is known, and the game then keeps nothing.
 /// </summary>
 public static class CacheFolderResolver
 {
     public const string EnvironmentVariable = "XDG_CACHE_HOME";
 
-    public static string? Resolve(Func<string, string?> environment, string? home, string? localApplicationData, bool isWindows)
+    public static string? Resolve(Func<string, string?> environment, string? home, string? localApplicationData, bool usesLocalApplicationData)
     {
-        if (isWindows)
+        if (usesLocalApplicationData)
         {
             return string.IsNullOrWhiteSpace(localApplicationData) ? null : Path.Combine(localApplicationData, "velcaro", "cache");
         }
@@ -29,5 +30,5 @@ public static class CacheFolderResolver
         Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
-        OperatingSystem.IsWindows());
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS());
 }

@@ -77,6 +77,12 @@ internal sealed class GameWindow : IDisposable
     public void Present(in Letterbox letterbox)
     {
         Raylib.BeginDrawing();
+        DrawCanvas(letterbox);
+    }
+
+    /// <summary>Draws the canvas into the current target, with bars around it where the shapes differ.</summary>
+    public void DrawCanvas(in Letterbox letterbox)
+    {
         Raylib.ClearBackground(BarColour);
         var width = canvas.Texture.Width;
         var height = canvas.Texture.Height;

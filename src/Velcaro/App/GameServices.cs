@@ -10,4 +10,16 @@ public sealed record GameServices(
     IDeviceClock DeviceClock,
     GameSettings Settings,
     INotificationScheduler Notifications,
-    ISystemNotifier SystemNotifier);
+    ISystemNotifier SystemNotifier)
+{
+    /// <summary>Reads back the drawn frame for sharing.</summary>
+    public required IScreenCapture ScreenCapture { get; init; }
+
+    public required IClipboard Clipboard { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+    public required IPictureViewer PictureViewer { get; init; }
+    public required IPictureLoader PictureLoader { get; init; }
+
+    /// <summary>Where shares go; null gives the game's own share window.</summary>
+    public IShareSheet? ShareSheet { get; init; }
+}

@@ -62,6 +62,12 @@ public sealed class GameSprites
     public Sprite ChallengeBarBack { get; } = new("challenge.bar.back", 720, 72);
     public Sprite ChallengePopup { get; } = new("challenge.popup", 360, 250);
     public Sprite LevelUpBurst { get; } = new("levelup.burst", 900, 900);
+    public Sprite DialogPanelTall { get; } = new("dialog.panel.tall", 920, 1400);
+    public Sprite DialogPanelSmall { get; } = new("dialog.panel.small", 920, 760);
+    public Sprite CardTile { get; } = new("card.tile", 250, 290);
+
+    /// <summary>The shared screenshot in the share window; loaded from its file when shown, never painted.</summary>
+    public Sprite SharePreview { get; } = new("share.preview", 288, 512);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -78,6 +84,7 @@ public sealed class GameSprites
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
             GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,
             ChallengeBarBack, ChallengePopup, LevelUpBurst,
+            DialogPanelTall, DialogPanelSmall, CardTile,
         ];
         return named.Concat(Symbols);
     }

@@ -94,6 +94,7 @@ public sealed class MainScreen
             dailyChallengePopup = challenge.PopupTemplate,
             levelingUpModal = levelUp,
         };
+        SocialBuilder.Build(kit, root, windows, machine, services);
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
 

@@ -32,6 +32,7 @@ public sealed partial class SlotMachine
         // The payout uses the bet paid for this spin, the rest of the booking the bet selected now; the
         // bet controls rest while the reels turn, so the two are the same.
         var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
+        RateIfBigWin(payout);
         var bet = SelectedBet;
         if (payout >= 1)
         {

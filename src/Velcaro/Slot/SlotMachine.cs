@@ -58,6 +58,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
     {
         PrepareReelMotions();
         WireEvents();
+        WireCollection();
         WireChallenge();
         WireLevelUp();
         if (Prefs.GetString(PlayerKeys.HasInited) != "true")

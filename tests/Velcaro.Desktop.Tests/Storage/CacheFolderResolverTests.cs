@@ -20,7 +20,7 @@ public sealed class CacheFolderResolverTests
     [Fact]
     public void On_windows_it_is_the_local_application_data_folders_velcaro_cache()
     {
-        Assert.Equal(Path.Combine("/local", "velcaro", "cache"), CacheFolderResolver.Resolve(_ => "/srv/cache", "/home/ann", "/local", isWindows: true));
-        Assert.Null(CacheFolderResolver.Resolve(_ => null, "/home/ann", null, isWindows: true));
+        Assert.Equal(Path.Combine("/local", "velcaro", "cache"), CacheFolderResolver.Resolve(_ => "/srv/cache", "/home/ann", "/local", usesLocalApplicationData: true));
+        Assert.Null(CacheFolderResolver.Resolve(_ => null, "/home/ann", null, usesLocalApplicationData: true));
     }
 }

@@ -93,6 +93,25 @@ public sealed class GameRun : IDisposable
         return new GameRun(display, folder, ownsFolder: false, arguments, environment);
     }
 
+    /// <summary>Captures the window until <paramref name="done"/> holds of a capture, and gives that capture; throws when the time is up.</summary>
+    public PngPicture AwaitCapture(Func<PngPicture, bool> done, string what, TimeSpan? limit = null)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var picture = CaptureWindow();
+            if (done(picture))
+            {
+                return picture;
+            }
+            if (watch.Elapsed > (limit ?? TimeSpan.FromSeconds(20)))
+            {
+                throw new TimeoutException($"The window never showed {what}: {Error}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>Ends the game at once, as a power cut or a crash would: no exit path runs.</summary>
     public void KillHard()
     {

@@ -12,7 +12,7 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
-    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null)
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null, IShareSheet? shareSheet = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         SpriteManager.ForgetInstance();
@@ -20,7 +20,16 @@ public sealed class GameHarness
         Preferences = preferences ?? new MemoryPreferences();
         Random = random ?? XoshiroRandomSource.FromOperatingSystem();
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
-        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier), Sprites);
+        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier)
+        {
+            ScreenCapture = Capture,
+            Clipboard = Clipboard,
+            UrlOpener = UrlOpener,
+            PictureViewer = PictureViewer,
+            PictureLoader = PictureLoader,
+            ShareSheet = shareSheet,
+        };
+        Screen = MainScreen.Build(Engine, services, Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
@@ -33,6 +42,13 @@ public sealed class GameHarness
     public RecordingSystemNotifier SystemNotifier { get; } = new();
     public FixedDeviceClock Clock { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
     public GameSprites Sprites { get; } = new();
+
+    /// <summary>A small frame of one colour stands for the drawn screen.</summary>
+    public FixedScreenCapture Capture { get; } = new(new CapturedFrame(9, 16, Enumerable.Repeat((byte)90, 9 * 16 * 3).ToArray()));
+    public RecordingClipboard Clipboard { get; } = new();
+    public RecordingUrlOpener UrlOpener { get; } = new();
+    public RecordingPictureViewer PictureViewer { get; } = new();
+    public RecordingPictureLoader PictureLoader { get; } = new();
     public Engine Engine { get; }
     public MainScreen Screen { get; }
     public SlotMachine Machine => Screen.Machine;

@@ -10,6 +10,8 @@ internal sealed class DialogPainter : IPainterFamily
     public void AddTo(RecipeBook book)
     {
         book.Add("dialog.panel", Panel);
+        book.Add("dialog.panel.tall", Panel);
+        book.Add("dialog.panel.small", Panel);
         book.Add("button.wide", WideButton);
         book.Add("button.wide.green", canvas => WideButton(canvas, Colours.Hex("#8dff7a"), Colours.Hex("#23b548"), Colours.Hex("#0b6a26")));
         book.Add("button.close", CloseButton);

@@ -1,36 +1,13 @@
 using Raylib_cs;
-using Velcaro.Desktop.Window;
 using Velcaro.Platform;
 using Image = Raylib_cs.Image;
 
 namespace Velcaro.Desktop.Capture;
 
-/// <summary>
-/// Reads the window's canvas render target, which holds the last completely drawn frame at the
-/// size the window shows it, and encodes PNG with the window library.
-/// Must be called on the thread that runs the frames.
-/// </summary>
-internal sealed unsafe class RaylibScreenCapture(GameWindow window) : IScreenCapture
+/// <summary>Encodes an RGB24 frame as PNG with the window library (colour type 2: RGB, no alpha).</summary>
+internal static unsafe class RaylibPng
 {
-    public CapturedFrame Capture()
-    {
-        var image = Raylib.LoadImageFromTexture(window.Canvas.Texture);
-        try
-        {
-            // Render targets are stored bottom-up.
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            var bytes = new byte[image.Width * image.Height * 3];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return new CapturedFrame(image.Width, image.Height, bytes);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public byte[] EncodePng(CapturedFrame frame)
+    public static byte[] Encode(CapturedFrame frame)
     {
         fixed (byte* pixels = frame.Rgb24)
         {
@@ -61,6 +38,24 @@ internal sealed unsafe class RaylibScreenCapture(GameWindow window) : IScreenCap
             {
                 Raylib.MemFree(png);
             }
+        }
+    }
+
+    /// <summary>The pixels of a render target as RGB24, top row first (render targets are stored bottom-up).</summary>
+    public static CapturedFrame Read(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var bytes = new byte[image.Width * image.Height * 3];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return new CapturedFrame(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Velcaro.Desktop.Tests.Support;
+
+/// <summary>
+/// Brings up the rating prompt in the real game: a player with more than one forced win given and
+/// a forced win due on the next spin, who spins once; a forced win pays ten times the bet about one
+/// time in five, so the game starts again on the same seed until one does. The bet cannot change
+/// while the reels turn and the draws cannot be chosen from outside, so nothing shorter does it.
+/// </summary>
+public static class BigWinSeed
+{
+    private const int Runs = 25;
+
+    /// <summary>The rate window's "Yes!" button, green when the window is up.</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) YesButton = (new(-300f, -60f), new(80f, 50f));
+
+    private static void Seed(PlayerFiles files)
+    {
+        files.Seed(("hasInited", "true"), ("coins", 5_000_000), ("exp", 2_030_000), ("currentMultiplierIndex", 0),
+            ("pityCount", 0), ("pityThreshold", 3), ("pityGivingTimes", 2), ("totalSpins", 0));
+        files.KeepDailyBonusAway();
+    }
+
+    /// <summary>A game on <paramref name="files"/> with the rate window open, and a capture of its screen before any window dimmed it.</summary>
+    public static (GameRun Game, PngPicture Undimmed) StartWithPrompt(DisplayFixture display, PlayerFiles files, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        for (var run = 1; ; run++)
+        {
+            Seed(files);
+            var game = GameRun.StartIn(display, files.Folder, environment, arguments);
+            game.WaitForWindow();
+            var undimmed = game.CaptureWindow();
+            game.Tap("space");
+            files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
+            try
+            {
+                WindowWaits.AwaitGreenWindow(game, YesButton, undimmed, TimeSpan.FromSeconds(2));
+                return (game, undimmed);
+            }
+            catch (TimeoutException)
+            {
+                // Not big enough: the next forced win is some spins away, a fresh start has it at once.
+            }
+            game.Terminate();
+            game.Dispose();
+            if (run == Runs)
+            {
+                throw new TimeoutException($"No forced win of {Runs} opened the rating prompt.");
+            }
+        }
+    }
+}
