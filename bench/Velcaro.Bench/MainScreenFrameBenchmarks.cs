@@ -28,7 +28,7 @@ public class MainScreenFrameBenchmarks
         prefs.SetInt("coins", int.MaxValue / 2);
         prefs.SetInt("pityGivingTimes", 8);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings());
+        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new MemoryJournal());
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);
         screen.Machine.startRoll();

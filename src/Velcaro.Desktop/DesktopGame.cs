@@ -33,7 +33,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer renderer;
     private readonly ILog log;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IPlayerJournal journal, IAnalytics analytics, ILog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -52,7 +52,7 @@ internal sealed class DesktopGame : IDisposable
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, journal);
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
         MainScreen.Build(engine, services, sprites);
@@ -89,13 +89,23 @@ internal sealed class DesktopGame : IDisposable
             }
             using (preferences)
             {
+                SqliteJournal journal;
+                try
+                {
+                    journal = SqliteJournal.Open(preferences, TimeProvider.System);
+                }
+                catch (StorageException error)
+                {
+                    log.Line(error.Message);
+                    return 1;
+                }
                 using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
-                return Run(options, preferences, analytics, log);
+                return Run(options, preferences, journal, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, IPlayerJournal journal, IAnalytics analytics, ILog log)
     {
         using var stop = new StopSignal();
         var window = GameWindow.Open(out var failure);
@@ -106,7 +116,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, journal, analytics, log);
             game.Play(options, stop);
             return 0;
         }

@@ -33,6 +33,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private readonly Dictionary<string, StoredPreference> values;
     private readonly List<StoredPreference> pending = [];
+    private readonly List<IFrameRows> otherTables = [];
     private readonly SqliteConnection connection;
     private readonly SqliteCommand numberWrite;
     private readonly SqliteParameter numberKey;
@@ -52,6 +53,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     public string FilePath { get; }
+
+    /// <summary>The open file, for the game's other tables that share its commits.</summary>
+    internal SqliteConnection Connection => connection;
+
+    /// <summary>Makes every commit carry the pending rows of <paramref name="rows"/> in its transaction; closing the store closes them.</summary>
+    internal void Attach(IFrameRows rows) => otherTables.Add(rows);
 
     /// <summary>
     /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
@@ -104,7 +111,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (pending.Count == 0)
+        if (pending.Count == 0 && !OtherTablesPending())
         {
             return;
         }
@@ -117,6 +124,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 Write(pending[i]);
             }
+            for (var i = 0; i < otherTables.Count; i++)
+            {
+                if (otherTables[i].HasPending)
+                {
+                    otherTables[i].Write(transaction);
+                }
+            }
             transaction.Commit();
         }
         catch (SqliteException exception)
@@ -128,6 +142,22 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             pending[i].Pending = false;
         }
         pending.Clear();
+        for (var i = 0; i < otherTables.Count; i++)
+        {
+            otherTables[i].Committed();
+        }
+    }
+
+    private bool OtherTablesPending()
+    {
+        for (var i = 0; i < otherTables.Count; i++)
+        {
+            if (otherTables[i].HasPending)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Commits what is pending, then closes the file.</summary>
@@ -144,6 +174,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         finally
         {
             disposed = true;
+            foreach (var table in otherTables)
+            {
+                table.Dispose();
+            }
             numberWrite.Dispose();
             textWrite.Dispose();
             connection.Dispose();

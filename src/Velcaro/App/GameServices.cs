@@ -8,4 +8,5 @@ public sealed record GameServices(
     ILog Log,
     IHttpGet Http,
     IDeviceClock DeviceClock,
-    GameSettings Settings);
+    GameSettings Settings,
+    IPlayerJournal Journal);

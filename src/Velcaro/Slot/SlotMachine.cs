@@ -49,6 +49,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
     private readonly IAnalytics analytics = services.Analytics;
     private readonly ILog log = services.Log;
     private readonly GameSettings settings = services.Settings;
+    private readonly IPlayerJournal journal = services.Journal;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -64,6 +65,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
         }
         currentMultiplierIndex = Prefs.GetInt(PlayerKeys.CurrentMultiplierIndex);
         updateData();
+        ScheduleSpinInFlight();
         updateTimeFromServer();
     }
 

@@ -17,7 +17,7 @@ internal sealed class LiveGame
         Preferences = preferences;
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
         Clock = TimeServiceBuilder.Build(Engine);
-        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings);
+        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new MemoryJournal());
         Machine = MainScreen.Build(Engine, services, new GameSprites()).Machine;
     }
 

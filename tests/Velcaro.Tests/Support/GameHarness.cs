@@ -12,18 +12,20 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
-    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null)
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null, MemoryJournal? journal = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
+        Journal = journal ?? new MemoryJournal();
         Random = random ?? new SharedRandomSource();
         Engine = new Engine(Preferences, Random, sound ?? Sounds, MainScreen.DesignHeight);
-        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings()), Sprites);
+        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Journal), Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
+    public MemoryJournal Journal { get; }
     public IRandomSource Random { get; }
     public RecordingSoundPlayer Sounds { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
