@@ -85,7 +85,8 @@ public sealed partial class SlotMachine(GameServices services) : Component
 
     private void InitialiseNewPlayer()
     {
-        ChangeCoins(CoinReason.Start, 10000);
+        // The first start sets the balance to 10,000 whatever an earlier, unfinished start left.
+        ChangeCoins(CoinReason.Start, 10000 - Prefs.GetInt(PlayerKeys.Coins));
         // With both counters at 3 the forced-win check fires on the very first spin.
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);
