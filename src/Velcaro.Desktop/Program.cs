@@ -1,5 +1,7 @@
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Inspection;
 using Velcaro.Desktop.Simulation;
+using Velcaro.Desktop.Storage;
 
 namespace Velcaro.Desktop;
 
@@ -10,7 +12,18 @@ internal static class Program
     [
         new("simulate", "simulate --spins N", "simulate N spins and print the measured odds beside the exact ones",
             args => SimulateCommand.Run(args, Console.Out, Console.Error)),
+        new("check", "check [--data-dir DIR]", "verify the player's data without changing it; exits 1 on a fault",
+            args => CheckCommand.Run(args, Console.Out, Console.Error, DataDirectory)),
+        new("history", "history [--last N] [--json]", "print the coin ledger, most recent first",
+            args => HistoryCommand.Run(args, Console.Out, Console.Error, DataDirectory)),
     ];
+
+    /// <summary>The data folder as the game finds it: the given --data-dir, else the setting, else the default.</summary>
+    private static string DataDirectory(string? option) =>
+        Path.GetFullPath(DataFolderResolver.Resolve(
+            option,
+            Environment.GetEnvironmentVariable(EnvironmentSettings.DataDirectory),
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify)));
 
     private static int Main(string[] args)
     {
