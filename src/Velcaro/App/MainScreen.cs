@@ -12,8 +12,9 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls)
+    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins)
     {
+        RecentSpins = recentSpins;
         Root = root;
         Windows = windows;
         Machine = machine;
@@ -26,6 +27,7 @@ public sealed class MainScreen
     public ScreenObject Windows { get; }
     public SlotMachine Machine { get; }
     public ControlsBuilder.Parts Controls { get; }
+    public RecentSpinsWindow RecentSpins { get; }
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
@@ -88,7 +90,9 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
-        return new MainScreen(root, windows, machine, controls);
+        var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
+        engine.Input.BindKey(GameKey.H, recentSpinsOpener);
+        return new MainScreen(root, windows, machine, controls, recentSpins);
     }
 
     private static void BuildRegistry(SceneKit kit)
