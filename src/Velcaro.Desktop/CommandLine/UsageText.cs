@@ -32,7 +32,7 @@ internal static class UsageText
         text.AppendLine($"  {EnvironmentSettings.DataDirectory,-21} data folder, used when --data-dir is not given");
         text.AppendLine();
         text.AppendLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        text.AppendLine("Escape closes the open window. The window's close button quits.");
+        text.AppendLine("H shows the last ten spins, Escape closes the open window. The window's close button quits.");
         return text.ToString();
     }
 }

@@ -10,7 +10,7 @@ public sealed class ExecutableCommandLineTests
     {
         var (exitCode, output, _) = GameExecutable.RunToEnd("--help");
         Assert.Equal(0, exitCode);
-        foreach (var word in (string[])["--data-dir", "--time-server", "--frames", "--frame-stats", "--screenshot", "--help", "VELCARO_DATA_DIR", "simulate"])
+        foreach (var word in (string[])["--data-dir", "--time-server", "--frames", "--frame-stats", "--screenshot", "--help", "VELCARO_DATA_DIR", "simulate", "check", "history"])
         {
             Assert.Contains(word, output, StringComparison.Ordinal);
         }
