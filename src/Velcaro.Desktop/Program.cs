@@ -1,5 +1,5 @@
 using Velcaro.Desktop.CommandLine;
-using Velcaro.Desktop.Inspection;
+using Velcaro.Desktop.Audit;
 using Velcaro.Desktop.Simulation;
 using Velcaro.Desktop.Storage;
 

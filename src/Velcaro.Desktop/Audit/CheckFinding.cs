@@ -1,4 +1,4 @@
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>One line of what "velcaro check" found: a passed check, a note, or a fault.</summary>
 internal sealed record CheckFinding(CheckVerdict Verdict, string Subject, string Text)

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.Storage;
 
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>
 /// "velcaro check [--data-dir DIR]": verifies the player's data without changing it and prints
@@ -16,7 +16,7 @@ internal static class CheckCommand
     /// <param name="resolveFolder">The data folder as the game finds it, from the --data-dir given or null.</param>
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
     {
-        var arguments = InspectArguments.Parse(args, withRows: false, out var message);
+        var arguments = AuditArguments.Parse(args, withRows: false, out var message);
         if (arguments is null)
         {
             error.WriteLine($"velcaro check: {message}");

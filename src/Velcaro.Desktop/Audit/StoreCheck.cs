@@ -4,7 +4,7 @@ using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
 using Velcaro.Slot;
 
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>
 /// The checks of "velcaro check" on a store opened read-only: SQLite's integrity check, the schema

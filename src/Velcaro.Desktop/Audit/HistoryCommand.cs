@@ -5,7 +5,7 @@ using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
 using Velcaro.Slot;
 
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>
 /// "velcaro history [--data-dir DIR] [--last N] [--json]": the coin ledger, most recent first, as a
@@ -19,7 +19,7 @@ internal static class HistoryCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
     {
-        var arguments = InspectArguments.Parse(args, withRows: true, out var message);
+        var arguments = AuditArguments.Parse(args, withRows: true, out var message);
         if (arguments is null)
         {
             error.WriteLine($"velcaro history: {message}");

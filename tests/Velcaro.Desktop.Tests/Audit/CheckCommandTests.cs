@@ -4,7 +4,7 @@ using Velcaro.Desktop.Tests.Storage;
 using Velcaro.Desktop.Tests.Support;
 using Velcaro.Platform;
 
-namespace Velcaro.Desktop.Tests.Inspection;
+namespace Velcaro.Desktop.Tests.Audit;
 
 /// <summary>"velcaro check" on stores the game wrote, and on the same stores edited by hand.</summary>
 public sealed class CheckCommandTests : IDisposable

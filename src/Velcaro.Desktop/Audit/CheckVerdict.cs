@@ -1,4 +1,4 @@
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 public enum CheckVerdict
 {

@@ -1,12 +1,12 @@
 using System.Globalization;
 
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>The words after "check" or "history": the data folder, and for history how many rows and in which form.</summary>
-internal sealed record InspectArguments(string? DataDirectory, int? Last, bool Json, bool Help)
+internal sealed record AuditArguments(string? DataDirectory, int? Last, bool Json, bool Help)
 {
     /// <summary>Reads the words; <paramref name="withRows"/> allows --last and --json. On a mistake gives null and says why.</summary>
-    public static InspectArguments? Parse(IReadOnlyList<string> args, bool withRows, out string? error)
+    public static AuditArguments? Parse(IReadOnlyList<string> args, bool withRows, out string? error)
     {
         string? dataDir = null;
         int? last = null;
@@ -21,7 +21,7 @@ internal sealed record InspectArguments(string? DataDirectory, int? Last, bool J
             switch (name)
             {
                 case "--help" or "-h":
-                    return new InspectArguments(null, null, false, true);
+                    return new AuditArguments(null, null, false, true);
                 case "--json" when withRows && inline is null:
                     json = true;
                     break;
@@ -47,7 +47,7 @@ internal sealed record InspectArguments(string? DataDirectory, int? Last, bool J
                     return null;
             }
         }
-        return new InspectArguments(dataDir, last, json, false);
+        return new AuditArguments(dataDir, last, json, false);
     }
 
     private static string? Next(IReadOnlyList<string> args, ref int i)

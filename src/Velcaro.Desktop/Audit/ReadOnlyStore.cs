@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.Storage;
 
-namespace Velcaro.Desktop.Inspection;
+namespace Velcaro.Desktop.Audit;
 
 /// <summary>
 /// prefs.db opened read-only for a look, whether or not a game runs on it: nothing in the file
