@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -6,7 +7,9 @@ namespace Velcaro.Desktop.Window;
 /// <summary>
 /// Per-frame measurements for --frame-stats. The arrays are made up front, so recording a frame
 /// allocates nothing; past <c>capacity</c> frames the oldest are overwritten and the percentiles
-/// speak of the most recent ones, while counts, totals and maxima cover the whole run.
+/// speak of the most recent ones, while counts, totals and maxima cover the whole run. It also
+/// tells how long the process took to show its first frame, with how much processor time, the
+/// processor use of the steady frames that follow start-up, and the peak resident memory.
 /// </summary>
 internal sealed class FrameStats(int capacity)
 {
@@ -19,6 +22,13 @@ internal sealed class FrameStats(int capacity)
     private long maxBytes;
     private long allocatingFrames;
     private long lastAllocatingFrame = -1;
+    private double firstFrameMs;
+    private double firstFrameCpuMs;
+    private long steadyWallStart;
+    private TimeSpan steadyCpuStart;
+
+    /// <summary>Frames after this one count as steady: start-up work (first uploads, tiered compilation) is over.</summary>
+    public const int SteadyFrom = 60;
 
     public long Frames => frames;
 
@@ -32,6 +42,17 @@ internal sealed class FrameStats(int capacity)
         {
             allocatingFrames++;
             lastAllocatingFrame = frames;
+        }
+        if (frames == 0)
+        {
+            var process = Process.GetCurrentProcess();
+            firstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            firstFrameCpuMs = process.TotalProcessorTime.TotalMilliseconds;
+        }
+        else if (frames == SteadyFrom)
+        {
+            steadyWallStart = Stopwatch.GetTimestamp();
+            steadyCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         }
         frames++;
         totalBytes += bytes;
@@ -69,6 +90,15 @@ internal sealed class FrameStats(int capacity)
         text.AppendLine(invariant, $"allocated bytes per frame: median {Percentile(bytes, 50):0}, max {maxBytes}, total {totalBytes}");
         var last = lastAllocatingFrame >= 0 ? string.Create(invariant, $", the last one frame {lastAllocatingFrame + 1}") : "";
         text.AppendLine(invariant, $"frames that allocated: {allocatingFrames}{last}");
+        text.AppendLine(invariant, $"first frame ms: {firstFrameMs:0.0}");
+        text.AppendLine(invariant, $"first frame cpu ms: {firstFrameCpuMs:0.0}");
+        if (frames > SteadyFrom)
+        {
+            var wall = Stopwatch.GetElapsedTime(steadyWallStart).TotalMilliseconds;
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - steadyCpuStart).TotalMilliseconds;
+            text.AppendLine(invariant, $"cpu percent: {100.0 * cpu / wall:0.0}");
+        }
+        text.AppendLine(invariant, $"peak memory MiB: {PeakMemory.MiB():0.0}");
         text.AppendLine(invariant,
             $"gc collections: gen0 {GC.CollectionCount(0) - collectionsAtStart[0]}, gen1 {GC.CollectionCount(1) - collectionsAtStart[1]}, gen2 {GC.CollectionCount(2) - collectionsAtStart[2]}");
         return text.ToString();

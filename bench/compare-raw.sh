@@ -1,0 +1,71 @@
+#!/usr/bin/env bash
+# Sets the game beside a plain Raylib program with the same window settings (bench/Velcaro.RawFrame)
+# and prints the medians of paired runs and their ratios. Needs Xvfb (or DISPLAY), taskset.
+#   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
+set -euo pipefail
+
+rounds=${1:-5}
+repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+work=$(mktemp -d)
+trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+
+dotnet build "$repo/src/Velcaro.Desktop" -c Release -v q -nologo >/dev/null
+dotnet build "$repo/bench/Velcaro.RawFrame" -c Release -v q -nologo >/dev/null
+game=("dotnet" "$repo/src/Velcaro.Desktop/bin/Release/net10.0/velcaro.dll")
+raw=("$repo/bench/Velcaro.RawFrame/bin/Release/net10.0/rawframe")
+
+if [ -z "${DISPLAY:-}" ]; then
+    exec 3>"$work/display"
+    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb_pid=$!
+    for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+    export DISPLAY=":$(cat "$work/display")"
+fi
+
+uncapped_game=0
+if "${game[@]}" --help 2>/dev/null | grep -q -- '--uncapped'; then uncapped_game=1; fi
+
+# value FILE KEY: the number after "KEY: " (the first number, for "median X, p99 Y" lines).
+value() { grep -m1 "^$2: " "$1" | sed -E "s/^$2: (median )?([0-9.]+).*/\2/"; }
+median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
+
+for round in $(seq "$rounds"); do
+    data="$work/data$round"
+    "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game-first$round" 2>/dev/null
+    "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game$round" 2>/dev/null
+    "${raw[@]}" --hello --frames 120 >"$work/hello$round"
+    "${raw[@]}" --frames 600 >"$work/raw$round"
+    "${raw[@]}" --frames 1200 --uncapped >"$work/rawfree$round"
+    if [ "$uncapped_game" = 1 ]; then
+        "${game[@]}" --data-dir "$data" --frames 1200 --uncapped --frame-stats >"$work/gamefree$round" 2>/dev/null
+    fi
+    echo "round $round of $rounds done" >&2
+done
+
+# column PREFIX KEY: the median over the rounds of KEY in the files PREFIX1..N.
+column() { for round in $(seq "$rounds"); do value "$work/$1$round" "$2"; done | median; }
+row() {
+    local name=$1 ours=$2 theirs=$3
+    awk -v n="$name" -v a="$ours" -v b="$theirs" 'BEGIN {
+        if (a == "nan" || b == "nan" || b == 0) printf "| %s | %s | %s | - |\n", n, a, b;
+        else printf "| %s | %s | %s | %.2fx |\n", n, a, b, a / b }'
+}
+
+spins=50000000
+game_spins=$(taskset -c 0 "${game[@]}" simulate --spins "$spins" --json 2>/dev/null | grep -o '"spinsPerSecond":[0-9.eE+]*' | cut -d: -f2)
+raw_spins=$("${raw[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per second: //')
+
+echo "| Figure ($rounds paired rounds, medians) | Velcaro | Raw program | Ratio |"
+echo "|---|---|---|---|"
+row "Start to first frame, first start (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
+row "Start to first frame, later start (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
+row "CPU to get there, later start (ms)" "$(column game 'first frame cpu ms')" "$(column hello 'first frame cpu ms')"
+row "Peak memory (MiB)" "$(column game 'peak memory MiB')" "$(column raw 'peak memory MiB')"
+row "CPU per second at 60 frames a second, idle (%)" "$(column game 'cpu percent')" "$(column raw 'cpu percent')"
+if [ "$uncapped_game" = 1 ]; then
+    row "Frame time, no frame cap (ms)" "$(column gamefree 'frame time ms')" "$(column rawfree 'frame time ms')"
+else
+    row "Frame time, no frame cap (ms; the game has no --uncapped yet)" "nan" "$(column rawfree 'frame time ms')"
+fi
+row "Game work per frame (ms)" "$(column game 'game work ms')" "$(column raw 'game work ms')"
+row "Simulated spins per second, one core" "${game_spins:-nan}" "${raw_spins:-nan}"
