@@ -60,4 +60,15 @@ public sealed class FrameAllocationTests
         game.Machine.coinScript!.UpdateCoinsWithAnimation(game.Machine.coinScript.currentCoins + 50000);
         Assert.Equal(0, AllocatedOver(game, 300));
     }
+
+    [Fact]
+    public void Frames_with_the_last_spins_window_open_allocate_nothing()
+    {
+        var game = Warm();
+        game.Key(GameKey.H);
+        game.Run(1);
+
+        Assert.True(game.Screen.RecentSpins.Dialog.IsShown);
+        Assert.Equal(0, AllocatedOver(game, 600));
+    }
 }
