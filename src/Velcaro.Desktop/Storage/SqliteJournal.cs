@@ -95,15 +95,8 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
     public void Record(string reason, int amount, int balance) =>
         pendingRows.Add(LedgerEntry.Change(clock.GetUtcNow().UtcDateTime, reason, amount, balance));
 
-    public void RecordSpin(string reason, int amount, int balance, in SpinInFlight spin)
-    {
-        var row = LedgerEntry.OfSpin(clock.GetUtcNow().UtcDateTime, reason, amount, balance, spin);
-        pendingRows.Add(row);
-        if (reason == LedgerReasons.Payout)
-        {
-            recent.Add(row);
-        }
-    }
+    public void RecordSpin(string reason, int amount, int balance, in SpinInFlight spin) =>
+        pendingRows.Add(LedgerEntry.OfSpin(clock.GetUtcNow().UtcDateTime, reason, amount, balance, spin));
 
     void IFrameRows.Write(SqliteTransaction transaction)
     {
@@ -144,8 +137,16 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
         prune.ExecuteNonQuery();
     }
 
+    /// <summary>Booked spins join the recent ones once they are lasting, so the window never shows a spin the file lacks.</summary>
     void IFrameRows.Committed()
     {
+        for (var i = 0; i < pendingRows.Count; i++)
+        {
+            if (pendingRows[i] is { IsSpin: true, Reason: LedgerReasons.Payout } payout)
+            {
+                recent.Add(payout);
+            }
+        }
         spinChanged = false;
         pendingRows.Clear();
     }

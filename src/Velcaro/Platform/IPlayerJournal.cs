@@ -23,6 +23,6 @@ public interface IPlayerJournal
     /// <summary>Adds a row of a spin's bet or payout to the coin ledger.</summary>
     void RecordSpin(string reason, int amount, int balance, in SpinInFlight spin);
 
-    /// <summary>Up to the last ten booked spins (their payout rows), the most recent first.</summary>
+    /// <summary>Up to the last ten booked spins (their payout rows), the most recent first; a store counts a booking once it is committed.</summary>
     IReadOnlyList<LedgerEntry> RecentSpins { get; }
 }

@@ -62,16 +62,19 @@ public sealed class RecentSpinsTests(DisplayFixture display)
         game.WaitForWindow();
         var before = game.CaptureWindow();
 
-        game.Tap("h");
-        var lines = Enumerable.Range(1, 11).Select(n => ScreenParts.In(game, SymbolsOfLine(n))).ToArray();
-        var shown = files.Await(_ => game.CaptureWindow(), picture => lines[9].Count(picture, IsWarm) > 20, TimeSpan.FromSeconds(10));
         var scale = WindowRegion.Scale(game);
+        // A line's symbols cover a good part of their band; the empty band under the tenth line shows none.
+        var least = (int)(70 * 70 * scale * scale / 10);
+        var lines = Enumerable.Range(1, 11).Select(n => ScreenParts.In(game, SymbolsOfLine(n))).ToArray();
+        int[] Counts(PngPicture picture) => lines.Select(line => line.Count(picture, IsWarm)).ToArray();
+        bool TenLines(int[] counts) => counts.Take(10).All(count => count > least) && counts[10] < least / 10;
+
+        game.Tap("h");
+        // The window pops in over the reels; it is there once its lines stand still.
+        var counts = files.Await(_ => Counts(game.CaptureWindow()), TenLines, TimeSpan.FromSeconds(15));
         var closedAgain = ShownAfterEscape(game);
         Assert.Equal(0, game.Terminate());
 
-        var counts = lines.Select(line => line.Count(shown, IsWarm)).ToArray();
-        // A line's symbols cover a good part of their band; the empty band under the tenth line shows none.
-        var least = (int)(70 * 70 * scale * scale / 10);
         Assert.True(counts.Take(10).All(count => count > least), $"not every one of the ten lines shows its symbols: {string.Join(", ", counts)} (at least {least})");
         Assert.True(counts[10] < least / 10, $"the window shows an eleventh line: {string.Join(", ", counts)}");
         Assert.True(lines[0].Changed(before, closedAgain) < 200, "Escape did not close the window");

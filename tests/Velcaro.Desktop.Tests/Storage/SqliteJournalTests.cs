@@ -57,7 +57,9 @@ public sealed class SqliteJournalTests : IDisposable
         journal.RecordSpin(LedgerReasons.Payout, 1950, 11800, Spin);
         journal.EndSpin();
         store.SetInt("coins", 11800);
+        Assert.Empty(journal.RecentSpins);
         store.Commit();
+        Assert.Single(journal.RecentSpins);
         store.Dispose();
         folder.Dispose();
 
