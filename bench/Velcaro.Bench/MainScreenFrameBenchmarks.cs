@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velcaro.App;
+using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -27,7 +28,7 @@ public class MainScreenFrameBenchmarks
         prefs.SetString("hasInited", "true");
         prefs.SetInt("coins", int.MaxValue / 2);
         prefs.SetInt("pityGivingTimes", 8);
-        engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
+        engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
         var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new MemoryJournal());
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);

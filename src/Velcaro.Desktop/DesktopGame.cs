@@ -1,8 +1,12 @@
+using System.Diagnostics;
+using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
+using Velcaro.Desktop.Device;
+using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
@@ -15,10 +19,14 @@ namespace Velcaro.Desktop;
 /// The one place that puts the game together on the desktop: the data folder and its store, log
 /// and analytics, the window, the painted pictures, fonts and sounds, the other outside services,
 /// the engine and the main screen. It runs the frame loop and takes everything down in the
-/// reverse order, committing the store before the window closes.
+/// reverse order, committing the store before the window closes. A frame that fails ends the
+/// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
+    /// <summary>Exit code of a game ended by a failing frame (EX_SOFTWARE).</summary>
+    public const int FrameFailedExitCode = 70;
+
     /// <summary>Frames kept for the percentiles of --frame-stats when no frame limit is given: ten minutes.</summary>
     private const int StatsWindow = 60 * 60 * 10;
 
@@ -32,6 +40,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly ILog log;
+    private readonly ExitScreenshot? screenshot;
 
     private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IPlayerJournal journal, IAnalytics analytics, ILog log)
     {
@@ -45,7 +54,8 @@ internal sealed class DesktopGame : IDisposable
         }
         fonts = FontSet.Load(fontPath);
         var sprites = new GameSprites();
-        textures = PaintSprites(sprites, new RaylibLettering(fontPath), log);
+        ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
+        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
         Capture = new RaylibScreenCapture(window.Canvas);
 
@@ -54,8 +64,16 @@ internal sealed class DesktopGame : IDisposable
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
         var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, journal);
 
-        engine = new Engine(preferences, new SharedRandomSource(), sound.Player, MainScreen.DesignHeight);
+        engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
         MainScreen.Build(engine, services, sprites);
+        if (options.ScreenshotPath is { } path)
+        {
+            screenshot = engine.CreateObject("ExitScreenshot").AddComponent(new ExitScreenshot(Capture, path, log));
+        }
+        if (options.FailAtFrame is { } failAt)
+        {
+            engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
+        }
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -117,8 +135,7 @@ internal sealed class DesktopGame : IDisposable
         try
         {
             using var game = new DesktopGame(window, options, preferences, journal, analytics, log);
-            game.Play(options, stop);
-            return 0;
+            return game.Play(options, stop);
         }
         finally
         {
@@ -126,10 +143,20 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private void Play(PlayOptions options, StopSignal stop)
+    private int Play(PlayOptions options, StopSignal stop)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats);
+        try
+        {
+            new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+        }
+        catch (Exception error)
+        {
+            // The engine has rolled the frame back, so nothing of it reaches the store.
+            log.Line($"The game stopped: frame {engine.FrameCount} failed: {error.GetType().Name}: {error.Message}");
+            log.Debug(error.ToString());
+            return FrameFailedExitCode;
+        }
         try
         {
             preferences.Commit();
@@ -138,18 +165,16 @@ internal sealed class DesktopGame : IDisposable
         {
             log.Line(error.Message);
         }
-        if (options.ScreenshotPath is { } path)
-        {
-            WriteScreenshot(path);
-        }
         if (stats is not null)
         {
             Console.Out.Write(stats.Report());
         }
+        return 0;
     }
 
     private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
     {
+        var clock = Stopwatch.StartNew();
         var painter = new SpritePainter(lettering);
         var (painted, unknown) = painter.PaintAll(sprites.All());
         foreach (var id in unknown)
@@ -160,25 +185,10 @@ internal sealed class DesktopGame : IDisposable
         foreach (var (sprite, canvas) in painted)
         {
             textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
+            canvas.Dispose();
         }
+        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
         return textures;
-    }
-
-    private void WriteScreenshot(string path)
-    {
-        try
-        {
-            var directory = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, Capture.EncodePng(Capture.Capture()));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Line($"The screenshot could not be written to '{path}': {error.Message}");
-        }
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Slot;
 

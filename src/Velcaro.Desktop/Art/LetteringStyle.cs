@@ -13,7 +13,7 @@ internal sealed record LetteringStyle(Vector4 Glow, float GlowRadius, Vector4 Ou
     /// <summary>White letters with a dark outline, for buttons.</summary>
     public static readonly LetteringStyle White = new(Colours.Black.WithAlpha(0f), 0f, Colours.Hex("#1a0830", 0.85f), 4.5f, 0f, GoldFace: false);
 
-    public void Paint(PixelCanvas canvas, DistanceField letters)
+    public void Paint(PixelCanvas canvas, LetterShape letters)
     {
         var top = letters.Ink.Top;
         var bottom = letters.Ink.Bottom;

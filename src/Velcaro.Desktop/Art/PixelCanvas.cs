@@ -1,22 +1,35 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
 
 namespace Velcaro.Desktop.Art;
 
 /// <summary>
-/// A picture being painted: premultiplied RGBA floats, rows top to bottom, y down. Every layer is
-/// a shape's coverage times a paint, laid over what is there.
+/// A picture being painted, y down, with SkiaSharp: every layer is a shape's anti-aliased outline
+/// filled with a paint's shader, laid over what is there. Soft edges are Gaussian blurs; glows are
+/// rings of light grown out from the shape. Premultiplied RGBA, rows top to bottom.
 /// </summary>
-internal sealed class PixelCanvas
+internal sealed class PixelCanvas : IDisposable
 {
-    private readonly float[] pixels;
+    // The blur that matches a smooth step over a band two blur widths wide: its spread is sqrt(1/20) of the band.
+    private const float SoftSigmaPerPixel = 0.447f;
+
+    private const int GlowRings = 8;
+
+    private static readonly float[] GlowRingAlpha = RingAlphas();
+
+    private readonly SKBitmap bitmap;
+    private readonly SKCanvas canvas;
 
     public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        canvas = new SKCanvas(bitmap);
     }
 
     public int Width { get; }
@@ -25,101 +38,114 @@ internal sealed class PixelCanvas
     public Vector2 Centre => Size * 0.5f;
 
     /// <summary>The shape with a smooth one-pixel edge.</summary>
-    public void Fill(Shape shape, Paint paint, float opacity = 1f) =>
-        Layer(shape, paint, opacity, 0.5f, static (distance, reach) => Math.Clamp(0.5f - distance, 0f, 1f));
+    public void Fill(Shape shape, Paint paint, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(1f));
+        using var brush = Brush(paint, opacity);
+        canvas.DrawPath(path, brush);
+    }
 
     /// <summary>The shape with its edge blurred over <paramref name="blur"/> pixels each side: shadows, soft light.</summary>
-    public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f) =>
-        Layer(shape, paint, opacity, MathF.Max(blur, 0.5f), static (distance, reach) =>
-        {
-            var t = Math.Clamp(0.5f - distance / (2f * reach), 0f, 1f);
-            return t * t * (3f - 2f * t);
-        });
+    public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(2f * blur + 1f));
+        using var brush = Brush(paint, opacity);
+        brush.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(blur, 0.5f) * SoftSigmaPerPixel);
+        canvas.DrawPath(path, brush);
+    }
 
     /// <summary>Light around the shape fading out over <paramref name="radius"/> pixels, full inside.</summary>
-    public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f) =>
-        Layer(shape, paint, opacity, radius, static (distance, reach) =>
+    public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f)
+    {
+        using var path = shape.ToPath(Area(radius + 1f));
+        var bounds = path.Bounds;
+        bounds.Inflate(radius + 2f, radius + 2f);
+        // The light's coverage is laid down as rings grown out from the shape, each adding to the
+        // ones inside it so the sum follows the fall-off, then softened so no ring shows.
+        using var softened = new SKPaint
         {
-            if (distance <= 0f)
+            ImageFilter = SKImageFilter.CreateBlur(radius / GlowRings * 0.5f, radius / GlowRings * 0.5f),
+            Color = SKColors.White.WithAlpha(ToByte(opacity)),
+        };
+        canvas.SaveLayer(bounds, softened);
+        using (var inside = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.DrawPath(path, inside);
+        }
+        for (var ring = 0; ring < GlowRings; ring++)
+        {
+            using var pen = new SKPaint
             {
-                return 1f;
-            }
-            var t = 1f - Math.Clamp(distance / reach, 0f, 1f);
-            return t * t * t;
-        });
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeJoin = SKStrokeJoin.Round,
+                StrokeWidth = 2f * radius * (ring + 1) / GlowRings,
+                Color = SKColors.White.WithAlpha(ToByte(GlowRingAlpha[ring])),
+            };
+            canvas.DrawPath(path, pen);
+        }
+        using (var colour = Brush(paint, 1f))
+        {
+            colour.BlendMode = SKBlendMode.SrcIn;
+            canvas.DrawRect(bounds, colour);
+        }
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// The share each ring adds, so that the light a ring's middle gets is (1 - d / radius)^3, the
+    /// same fall-off as the distance painter's glow.
+    /// </summary>
+    private static float[] RingAlphas()
+    {
+        var alphas = new float[GlowRings];
+        var outer = 0f;
+        for (var ring = GlowRings - 1; ring >= 0; ring--)
+        {
+            var middle = (ring + 0.5f) / GlowRings;
+            var target = MathF.Pow(1f - middle, 3f);
+            alphas[ring] = 1f - (1f - target) / (1f - outer);
+            outer = target;
+        }
+        return alphas;
+    }
 
     public void Shadow(Shape shape, Vector2 offset, float blur, float opacity) =>
         Soft(shape.Move(offset), Colours.Black, blur, opacity);
 
-    private void Layer(Shape shape, Paint paint, float opacity, float reach, Func<float, float, float> coverage)
-    {
-        var box = shape.Bounds.Expand(reach + 1f).Intersect(new Box(0, 0, Width, Height));
-        var x0 = Math.Max(0, (int)MathF.Floor(box.Left));
-        var y0 = Math.Max(0, (int)MathF.Floor(box.Top));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(box.Right));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(box.Bottom));
-        if (x1 <= x0 || y1 <= y0)
-        {
-            return;
-        }
-        // Big layers (backgrounds, the cabinet) are shared out by bands of rows.
-        const int band = 16;
-        if ((long)(x1 - x0) * (y1 - y0) < 65536)
-        {
-            Rows(y0, y1);
-            return;
-        }
-        Parallel.For(0, (y1 - y0 + band - 1) / band, i => Rows(y0 + i * band, Math.Min(y1, y0 + (i + 1) * band)));
-
-        void Rows(int from, int to)
-        {
-            for (var y = from; y < to; y++)
-            {
-                for (var x = x0; x < x1; x++)
-                {
-                    var point = new Vector2(x + 0.5f, y + 0.5f);
-                    var amount = coverage(shape.Distance(point), reach) * opacity;
-                    if (amount <= 0f)
-                    {
-                        continue;
-                    }
-                    var colour = paint.At(point);
-                    var alpha = colour.W * amount;
-                    if (alpha <= 0f)
-                    {
-                        continue;
-                    }
-                    var i = (y * Width + x) * 4;
-                    var keep = 1f - alpha;
-                    pixels[i] = colour.X * alpha + pixels[i] * keep;
-                    pixels[i + 1] = colour.Y * alpha + pixels[i + 1] * keep;
-                    pixels[i + 2] = colour.Z * alpha + pixels[i + 2] * keep;
-                    pixels[i + 3] = alpha + pixels[i + 3] * keep;
-                }
-            }
-        }
-    }
-
-    /// <summary>Premultiplied straight-from-the-float colour of a pixel, for tests and checks.</summary>
+    /// <summary>Premultiplied colour of a pixel in 0..1, for tests and checks.</summary>
     public Vector4 PixelAt(int x, int y)
     {
         var i = (y * Width + x) * 4;
-        return new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        var pixels = Pixels();
+        return new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) / 255f;
     }
 
-    public byte[] ToPremultipliedRgba()
+    /// <summary>The picture as premultiplied RGBA bytes, rows top to bottom.</summary>
+    public byte[] ToPremultipliedRgba() => Pixels().ToArray();
+
+    private ReadOnlySpan<byte> Pixels()
     {
-        var bytes = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var alpha = Math.Clamp(pixels[i + 3], 0f, 1f);
-            bytes[i] = ToByte(MathF.Min(pixels[i], alpha));
-            bytes[i + 1] = ToByte(MathF.Min(pixels[i + 1], alpha));
-            bytes[i + 2] = ToByte(MathF.Min(pixels[i + 2], alpha));
-            bytes[i + 3] = ToByte(alpha);
-        }
-        return bytes;
+        canvas.Flush();
+        return MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetReference(bitmap.GetPixelSpan()), Width * Height * 4);
     }
+
+    /// <summary>The picture with a border of <paramref name="reach"/>: where a shape can still leave light on it.</summary>
+    private Box Area(float reach) => new Box(0, 0, Width, Height).Expand(reach);
+
+    private static SKPaint Brush(Paint paint, float opacity) => new()
+    {
+        IsAntialias = true,
+        Shader = paint.ToShader(),
+        Color = SKColors.White.WithAlpha(ToByte(opacity)),
+        Style = SKPaintStyle.Fill,
+    };
 
     private static byte ToByte(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        canvas.Dispose();
+        bitmap.Dispose();
+    }
 }

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Storage;
 
 namespace Velcaro.Desktop.Audit;
@@ -9,35 +11,28 @@ namespace Velcaro.Desktop.Audit;
 /// </summary>
 internal static class CheckCommand
 {
-    public const string Usage = "usage: velcaro check [--data-dir DIR]";
     public const int Faulty = 1;
-    public const int BadArguments = 2;
 
     /// <param name="resolveFolder">The data folder as the game finds it, from the --data-dir given or null.</param>
-    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
+    public static Command Declare(Terminal terminal, Func<string?, string> resolveFolder)
     {
-        var arguments = AuditArguments.Parse(args, withRows: false, out var message);
-        if (arguments is null)
-        {
-            error.WriteLine($"velcaro check: {message}");
-            error.WriteLine(Usage);
-            return BadArguments;
-        }
-        if (arguments.Help)
-        {
-            output.WriteLine(Usage);
-            output.WriteLine("  --data-dir DIR   the folder to check (default: the one the game plays on)");
-            return 0;
-        }
+        var dataDir = AuditOptions.DataDir();
+        var command = new Command("check", "Verify the player's data without changing it; exits 1 on a fault.") { dataDir };
+        command.SetAction(result => Run(result.GetValue(dataDir), terminal.Output, terminal.Error, resolveFolder));
+        return command;
+    }
+
+    public static int Run(string? dataDir, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
+    {
         string folder;
         try
         {
-            folder = resolveFolder(arguments.DataDirectory);
+            folder = resolveFolder(dataDir);
         }
         catch (StorageException failure)
         {
             error.WriteLine($"velcaro check: {failure.Message}");
-            return BadArguments;
+            return GameCommandLine.UsageError;
         }
         var path = Path.Combine(folder, SqlitePreferences.FileName);
         output.WriteLine($"Checking {path}");

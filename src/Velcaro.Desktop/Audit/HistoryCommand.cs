@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using Velcaro.Desktop.CommandLine;
 using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
@@ -13,38 +15,32 @@ namespace Velcaro.Desktop.Audit;
 /// </summary>
 internal static class HistoryCommand
 {
-    public const string Usage = "usage: velcaro history [--data-dir DIR] [--last N] [--json]";
     public const int Failed = 1;
-    public const int BadArguments = 2;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
+    /// <param name="resolveFolder">The data folder as the game finds it, from the --data-dir given or null.</param>
+    public static Command Declare(Terminal terminal, Func<string?, string> resolveFolder)
     {
-        var arguments = AuditArguments.Parse(args, withRows: true, out var message);
-        if (arguments is null)
-        {
-            error.WriteLine($"velcaro history: {message}");
-            error.WriteLine(Usage);
-            return BadArguments;
-        }
-        if (arguments.Help)
-        {
-            output.WriteLine(Usage);
-            output.WriteLine("  --data-dir DIR   the player's folder (default: the one the game plays on)");
-            output.WriteLine("  --last N         only the N most recent rows");
-            output.WriteLine("  --json           one JSON array of objects: time, reason, amount, balance, and bet and symbols for a spin");
-            return 0;
-        }
+        var dataDir = AuditOptions.DataDir();
+        var last = AuditOptions.Last();
+        var json = AuditOptions.Json();
+        var command = new Command("history", "Print the coin ledger, most recent first.") { dataDir, last, json };
+        command.SetAction(result => Run(result.GetValue(dataDir), result.GetValue(last), result.GetValue(json), terminal.Output, terminal.Error, resolveFolder));
+        return command;
+    }
+
+    public static int Run(string? dataDir, int? last, bool json, TextWriter output, TextWriter error, Func<string?, string> resolveFolder)
+    {
         List<LedgerEntry> rows;
         try
         {
-            rows = Read(resolveFolder(arguments.DataDirectory), arguments.Last);
+            rows = Read(resolveFolder(dataDir), last);
         }
         catch (Exception failure) when (failure is StorageException or SqliteException or IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"velcaro history: {failure.Message}");
             return Failed;
         }
-        if (arguments.Json)
+        if (json)
         {
             WriteJson(rows, output);
         }

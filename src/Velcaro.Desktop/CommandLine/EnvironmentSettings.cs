@@ -1,7 +1,12 @@
 namespace Velcaro.Desktop.CommandLine;
 
-/// <summary>The environment settings the program reads, listed by --help.</summary>
+/// <summary>The environment settings the program reads; --help and the README list them from here.</summary>
 internal static class EnvironmentSettings
 {
     public const string DataDirectory = Storage.DataFolderResolver.EnvironmentVariable;
+
+    public static IReadOnlyList<(string Name, string Meaning)> All { get; } =
+    [
+        (DataDirectory, "The data folder, when --data-dir is not given."),
+    ];
 }

@@ -3,8 +3,6 @@ namespace Velcaro.Desktop.CommandLine;
 /// <summary>How the player asked the game to run: everything the command line and environment settle.</summary>
 internal sealed record PlayOptions
 {
-    public bool ShowHelp { get; init; }
-
     /// <summary>Full path of the folder that holds the store, the analytics and the log.</summary>
     public required string DataDirectory { get; init; }
 
@@ -18,4 +16,7 @@ internal sealed record PlayOptions
 
     /// <summary>Where to write a PNG of the last drawn frame at exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A frame that is made to fail after a write, to show that it reaches no file; null for none.</summary>
+    public int? FailAtFrame { get; init; }
 }

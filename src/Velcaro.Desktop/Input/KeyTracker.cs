@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velcaro.App;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Input;

@@ -1,70 +1,89 @@
+using System.CommandLine;
 using System.Diagnostics;
+using Spectre.Console;
+using Velcaro.Desktop.CommandLine;
 using Velcaro.Slot;
+using Command = System.CommandLine.Command;
 
 namespace Velcaro.Desktop.Simulation;
 
 /// <summary>
 /// "velcaro simulate --spins N [--json]": runs the simulated spin N times on every core and reports
 /// the measured pair and triple rates, mean reward, return to player and its 95 % interval beside
-/// the exact figures of the pay table.
+/// the exact figures of the pay table. On a terminal a progress bar with the rate and the time left
+/// runs on the error stream while it works.
 /// </summary>
-public static class SimulateCommand
+internal static class SimulateCommand
 {
-    public const int BadArguments = 2;
-
     private static readonly TimeSpan ProgressInterval = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Runs the command on the words after "simulate"; gives the exit code.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error) =>
-        Run(args, output, error, ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected);
-
-    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>, drawing progress on <paramref name="error"/> when asked (never with --json).</summary>
-    internal static int Run(string[] args, TextWriter output, TextWriter error, bool showProgress)
+    public static Command Declare(Terminal terminal)
     {
-        var arguments = SimulateArguments.Parse(args, out var message);
-        if (arguments is null)
+        var spins = new Option<long>("--spins")
         {
-            error.WriteLine($"velcaro simulate: {message}");
-            error.WriteLine(SimulateArguments.Usage);
-            return BadArguments;
-        }
-        if (arguments.Help)
+            HelpName = "N",
+            Description = "How many spins to simulate (0 or more).",
+            Required = true,
+            CustomParser = OptionRules.Parser(text =>
+            {
+                var (count, error) = OptionRules.WholeNumber(text, "number of spins", 0);
+                return (count ?? 0, error);
+            }),
+        }.Once();
+        var json = new Option<bool>("--json")
         {
-            output.WriteLine(SimulateArguments.Usage);
-            output.WriteLine("  --spins N   how many spins to simulate (0 or more)");
-            output.WriteLine("  --json      print the figures as one JSON object instead of a table");
-            return 0;
-        }
+            Description = "Print the figures as one JSON object instead of a table.",
+            Arity = ArgumentArity.Zero,
+        }.Once();
+        var command = new Command("simulate", "Simulate N spins on all cores and print the measured odds beside the exact ones.")
+        {
+            spins,
+            json,
+        };
+        command.SetAction(result => Run(result.GetValue(spins), result.GetValue(json), terminal));
+        return command;
+    }
 
+    /// <summary>Runs <paramref name="spins"/> simulated spins and prints the report; gives the exit code.</summary>
+    public static int Run(long spins, bool json, Terminal terminal)
+    {
         var rows = Constants.PayTable;
         var runner = new ParallelSpinRunner(rows, Environment.ProcessorCount);
         var clock = Stopwatch.StartNew();
-        var tally = showProgress && !arguments.Json
-            ? RunWithProgress(runner, arguments.Spins, error)
-            : runner.Run(arguments.Spins);
+        var tally = terminal.ErrorIsTerminal && !json
+            ? RunWithProgress(runner, spins, terminal.ErrorConsole())
+            : runner.Run(spins);
         var seconds = clock.Elapsed.TotalSeconds;
         var report = SimulationReport.From(tally, SpinSimulation.ExactOdds(rows), seconds, runner.Workers);
 
-        if (arguments.Json)
+        if (json)
         {
-            output.WriteLine(SimulationJson.Format(report));
+            terminal.Output.WriteLine(SimulationJson.Format(report));
         }
         else
         {
-            SimulationTable.Write(report, output);
+            SimulationTable.Write(report, terminal.OutputConsole(), framed: terminal.OutputIsTerminal);
         }
         return 0;
     }
 
-    private static SpinTally RunWithProgress(ParallelSpinRunner runner, long spins, TextWriter terminal)
-    {
-        var progress = new ProgressBar(terminal, spins);
-        var work = Task.Run(() => runner.Run(spins));
-        while (!work.Wait(ProgressInterval))
-        {
-            progress.Draw(runner.Completed);
-        }
-        progress.Clear();
-        return work.GetAwaiter().GetResult();
-    }
+    private static SpinTally RunWithProgress(ParallelSpinRunner runner, long spins, IAnsiConsole console) =>
+        console.Progress()
+            .AutoClear(true)
+            .Columns(
+                new ProgressBarColumn(),
+                new PercentageColumn(),
+                new SpinRateColumn(),
+                new RemainingTimeColumn())
+            .Start(progress =>
+            {
+                var task = progress.AddTask("spins", maxValue: Math.Max(1, spins));
+                var work = Task.Run(() => runner.Run(spins));
+                while (!work.Wait(ProgressInterval))
+                {
+                    task.Value = runner.Completed;
+                }
+                task.Value = task.MaxValue;
+                return work.GetAwaiter().GetResult();
+            });
 }

@@ -1,47 +1,50 @@
 using System.Globalization;
+using Spectre.Console;
 using Velcaro.Slot;
 
 namespace Velcaro.Desktop.Simulation;
 
-/// <summary>The report as an aligned table for a person at a terminal.</summary>
+/// <summary>The report as a table for a person: framed on a terminal, plain aligned columns in a file or a pipe.</summary>
 internal static class SimulationTable
 {
-    private const int LabelWidth = 30;
-    private const int ColumnWidth = 20;
     private const string Missing = "-";
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public static void Write(SimulationReport report, TextWriter output)
+    public static void Write(SimulationReport report, IAnsiConsole console, bool framed)
     {
-        output.WriteLine(string.Create(Invariant,
+        console.WriteLine(string.Create(Invariant,
             $"Spin simulation: {report.Spins:#,##0} spins on {report.Cores} cores in {report.Seconds:0.000} s{Speed(report)}"));
         if (report.Spins == 0)
         {
-            output.WriteLine("No spins were run, so nothing was measured. The exact figures follow.");
+            console.WriteLine("No spins were run, so nothing was measured. The exact figures follow.");
         }
-        output.WriteLine();
-        Row(output, "", "measured", "exact");
-        Row(output, "pair rate", Number(report.PairRate, "0.0000000"), Exact(report.Exact.PairRate));
-        Row(output, "triple rate", Number(report.TripleRate, "0.0000000"), Exact(report.Exact.TripleRate));
-        Row(output, $"mean reward per {Constants.costPerRoll} bet", Number(report.MeanReward, "0.0000000"), Exact(report.Exact.MeanReward));
-        Row(output, "return to player", Percent(report.ReturnToPlayer), Percent((double)report.Exact.ReturnToPlayer));
-        Row(output, "std dev of one spin's reward", Number(report.StdDev, "0.000"), "");
-        Row(output, "95 % interval of the mean", Interval(report.Ci95Low, report.Ci95High, "0.0000", ""), "");
-        Row(output, "95 % interval of the return", Interval(report.ReturnToPlayerLow * 100, report.ReturnToPlayerHigh * 100, "0.00", " %"), "");
-        Row(output, "exact mean inside interval", report.ExactMeanInsideInterval switch
+        console.WriteLine();
+        var table = new Table { Border = framed ? TableBorder.Rounded : TableBorder.None };
+        table.AddColumn("");
+        table.AddColumn(new TableColumn("measured").RightAligned());
+        table.AddColumn(new TableColumn("exact").RightAligned());
+        Row(table, "pair rate", Number(report.PairRate, "0.0000000"), Exact(report.Exact.PairRate));
+        Row(table, "triple rate", Number(report.TripleRate, "0.0000000"), Exact(report.Exact.TripleRate));
+        Row(table, $"mean reward per {Constants.costPerRoll} bet", Number(report.MeanReward, "0.0000000"), Exact(report.Exact.MeanReward));
+        Row(table, "return to player", Percent(report.ReturnToPlayer), Percent((double)report.Exact.ReturnToPlayer));
+        Row(table, "std dev of one spin's reward", Number(report.StdDev, "0.000"), "");
+        Row(table, "95 % interval of the mean", Interval(report.Ci95Low, report.Ci95High, "0.0000", ""), "");
+        Row(table, "95 % interval of the return", Interval(report.ReturnToPlayerLow * 100, report.ReturnToPlayerHigh * 100, "0.00", " %"), "");
+        Row(table, "exact mean inside interval", report.ExactMeanInsideInterval switch
         {
             true => "yes",
             false => "no",
             null => Missing,
         }, "");
+        console.Write(table);
     }
 
     private static string Speed(SimulationReport report) =>
         report.SpinsPerSecond is { } speed ? string.Create(Invariant, $" ({speed:#,##0} spins a second)") : "";
 
-    private static void Row(TextWriter output, string label, string measured, string exact) =>
-        output.WriteLine($"{label.PadRight(LabelWidth)}{measured,ColumnWidth}{exact,ColumnWidth}".TrimEnd());
+    private static void Row(Table table, string label, string measured, string exact) =>
+        table.AddRow(new Text(label), new Text(measured), new Text(exact));
 
     private static string Number(double? value, string format) =>
         value is { } number ? number.ToString(format, Invariant) : Missing;

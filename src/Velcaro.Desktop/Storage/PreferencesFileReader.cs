@@ -118,6 +118,7 @@ internal static class PreferencesFileReader
             {
                 var value = new StoredPreference(key);
                 value.SetText(reader.GetString(2));
+                value.MarkInFile();
                 values[key] = value;
             }
             else if (!reader.IsDBNull(1))
@@ -127,6 +128,7 @@ internal static class PreferencesFileReader
                 {
                     var value = new StoredPreference(key);
                     value.SetNumber((int)number);
+                    value.MarkInFile();
                     values[key] = value;
                 }
             }

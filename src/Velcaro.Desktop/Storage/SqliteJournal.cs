@@ -8,7 +8,7 @@ namespace Velcaro.Desktop.Storage;
 /// The spin in flight and the coin ledger in prefs.db. Changes wait in memory and are written by the
 /// preferences' end-of-frame commit, in its transaction, so a frame's keys and rows last together.
 /// </summary>
-public sealed class SqliteJournal : IPlayerJournal, IFrameRows
+public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 {
     private const string InsertRow =
         "INSERT INTO coin_ledger (time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol) " +
@@ -22,19 +22,47 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
 
     private const string ClearSpin = "DELETE FROM spin_in_flight";
 
+    private const string RecentSpinsQuery =
+        "SELECT " + JournalReader.LedgerColumns + " FROM coin_ledger " +
+        "WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
+
     private readonly TimeProvider clock;
     private readonly List<LedgerEntry> pendingRows = [];
     private readonly RecentSpins recent = new();
-    private readonly SqliteCommand insertRow;
-    private readonly SqliteCommand prune;
-    private readonly SqliteCommand writeSpin;
-    private readonly SqliteCommand clearSpin;
+    private SqliteCommand? insertRow;
+    private SqliteCommand? prune;
+    private SqliteCommand? writeSpin;
+    private SqliteCommand? clearSpin;
+    private SpinInFlight? committedSpin;
     private bool spinChanged;
 
-    private SqliteJournal(SqliteConnection connection, TimeProvider clock, SpinInFlight? spin, IReadOnlyList<LedgerEntry> recentSpins)
+    /// <summary>A journal that reads and writes its tables once a store attaches it.</summary>
+    public SqliteJournal(TimeProvider clock) => this.clock = clock;
+
+    public SpinInFlight? SpinInFlight { get; private set; }
+
+    public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
+
+    public bool HasPending => spinChanged || pendingRows.Count > 0;
+
+    /// <summary>
+    /// The journal of <paramref name="preferences"/>: its two tables are made when missing, the spin in
+    /// flight and the last booked spins loaded, and its rows ride in the store's commits. A spin or a
+    /// ledger row the game could not have written is refused with a <see cref="StorageException"/>.
+    /// </summary>
+    public static SqliteJournal Open(SqlitePreferences preferences, TimeProvider clock)
     {
-        this.clock = clock;
-        SpinInFlight = spin;
+        var journal = new SqliteJournal(clock);
+        preferences.Attach(journal);
+        return journal;
+    }
+
+    void IStoreTable.Open(SqliteConnection connection)
+    {
+        Execute(connection, JournalTables.SpinInFlightSchema);
+        Execute(connection, JournalTables.CoinLedgerSchema);
+        SpinInFlight = committedSpin = JournalReader.ReadSpinInFlight(connection, connection.DataSource);
+        var recentSpins = JournalReader.ReadLedger(connection, RecentSpinsQuery);
         for (var i = recentSpins.Count - 1; i >= 0; i--)
         {
             recent.Add(recentSpins[i]);
@@ -45,40 +73,6 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
         writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given");
         clearSpin = Command(connection, ClearSpin);
     }
-
-    public SpinInFlight? SpinInFlight { get; private set; }
-
-    public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
-
-    bool IFrameRows.HasPending => spinChanged || pendingRows.Count > 0;
-
-    /// <summary>
-    /// Creates the two tables when missing, loads the spin in flight and the last booked spins, and
-    /// joins the commits of <paramref name="preferences"/>, which closes it. A spin row the game could not have written
-    /// is refused with a <see cref="StorageException"/>.
-    /// </summary>
-    public static SqliteJournal Open(SqlitePreferences preferences, TimeProvider clock)
-    {
-        var connection = preferences.Connection;
-        try
-        {
-            Execute(connection, JournalTables.SpinInFlightSchema);
-            Execute(connection, JournalTables.CoinLedgerSchema);
-            var spin = JournalReader.ReadSpinInFlight(connection, preferences.FilePath);
-            var recentSpins = JournalReader.ReadLedger(connection, RecentSpinsQuery);
-            var journal = new SqliteJournal(connection, clock, spin, recentSpins);
-            preferences.Attach(journal);
-            return journal;
-        }
-        catch (SqliteException exception)
-        {
-            throw new StorageException($"cannot open the coin ledger in {preferences.FilePath}: {exception.Message}", exception);
-        }
-    }
-
-    private const string RecentSpinsQuery =
-        "SELECT " + JournalReader.LedgerColumns + " FROM coin_ledger " +
-        "WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
 
     public void BeginSpin(in SpinInFlight spin)
     {
@@ -98,19 +92,19 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
     public void RecordSpin(string reason, int amount, int balance, in SpinInFlight spin) =>
         pendingRows.Add(LedgerEntry.OfSpin(clock.GetUtcNow().UtcDateTime, reason, amount, balance, spin));
 
-    void IFrameRows.Write(SqliteTransaction transaction)
+    public void Write(SqliteTransaction transaction)
     {
         if (spinChanged)
         {
             if (SpinInFlight is { } spin)
             {
-                writeSpin.Transaction = transaction;
+                writeSpin!.Transaction = transaction;
                 Set(writeSpin, spin.Bet, spin.Left, spin.Middle, spin.Right, spin.PityCount, spin.PityThreshold, spin.PityGivingTimes);
                 writeSpin.ExecuteNonQuery();
             }
             else
             {
-                clearSpin.Transaction = transaction;
+                clearSpin!.Transaction = transaction;
                 clearSpin.ExecuteNonQuery();
             }
         }
@@ -118,11 +112,12 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
         {
             return;
         }
-        insertRow.Transaction = transaction;
+        var insert = insertRow!;
+        insert.Transaction = transaction;
+        var values = insert.Parameters;
         for (var i = 0; i < pendingRows.Count; i++)
         {
             var row = pendingRows[i];
-            var values = insertRow.Parameters;
             values[0].Value = row.Time.ToString(JournalTables.TimeFormat, CultureInfo.InvariantCulture);
             values[1].Value = row.Reason;
             values[2].Value = row.Amount;
@@ -131,14 +126,14 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
             values[5].Value = row.IsSpin ? row.Left : DBNull.Value;
             values[6].Value = row.IsSpin ? row.Middle : DBNull.Value;
             values[7].Value = row.IsSpin ? row.Right : DBNull.Value;
-            insertRow.ExecuteNonQuery();
+            insert.ExecuteNonQuery();
         }
-        prune.Transaction = transaction;
+        prune!.Transaction = transaction;
         prune.ExecuteNonQuery();
     }
 
     /// <summary>Booked spins join the recent ones once they are lasting, so the window never shows a spin the file lacks.</summary>
-    void IFrameRows.Committed()
+    public void Committed()
     {
         for (var i = 0; i < pendingRows.Count; i++)
         {
@@ -147,16 +142,17 @@ public sealed class SqliteJournal : IPlayerJournal, IFrameRows
                 recent.Add(payout);
             }
         }
+        committedSpin = SpinInFlight;
         spinChanged = false;
         pendingRows.Clear();
     }
 
-    void IDisposable.Dispose()
+    /// <summary>A failed frame's rows never reach the file, and the spin in flight is the committed one again.</summary>
+    public void Dropped()
     {
-        insertRow.Dispose();
-        prune.Dispose();
-        writeSpin.Dispose();
-        clearSpin.Dispose();
+        SpinInFlight = committedSpin;
+        spinChanged = false;
+        pendingRows.Clear();
     }
 
     private static void Set(SqliteCommand command, params ReadOnlySpan<int> values)

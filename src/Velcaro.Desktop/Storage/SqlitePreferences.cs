@@ -6,8 +6,9 @@ namespace Velcaro.Desktop.Storage;
 /// <summary>
 /// The player's preferences in prefs.db, an SQLite file other tools read. Reads come from a copy
 /// loaded at open; writes change that copy at once and wait until <see cref="Commit"/>, which the
-/// engine calls at the end of every frame and which writes them in one transaction: a frame's
-/// writes reach the file whole or not at all.
+/// engine calls at the end of every frame and which writes them, and the pending rows of every
+/// attached <see cref="IStoreTable"/>, in one transaction: a frame's writes reach the file whole or
+/// not at all. <see cref="Rollback"/> drops them all, for a frame that failed.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private readonly Dictionary<string, StoredPreference> values;
     private readonly List<StoredPreference> pending = [];
-    private readonly List<IFrameRows> otherTables = [];
+    private readonly List<IStoreTable> tables = [];
     private readonly SqliteConnection connection;
     private readonly SqliteCommand numberWrite;
     private readonly SqliteParameter numberKey;
@@ -53,12 +54,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     public string FilePath { get; }
-
-    /// <summary>The open file, for the game's other tables that share its commits.</summary>
-    internal SqliteConnection Connection => connection;
-
-    /// <summary>Makes every commit carry the pending rows of <paramref name="rows"/> in its transaction; closing the store closes them.</summary>
-    internal void Attach(IFrameRows rows) => otherTables.Add(rows);
 
     /// <summary>
     /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
@@ -96,6 +91,21 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var value) && value.IsText ? value.Text! : defaultValue;
 
+    /// <summary>Opens <paramref name="table"/> on the file; from now on its rows are committed and dropped with the preferences.</summary>
+    public void Attach(IStoreTable table)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            table.Open(connection);
+        }
+        catch (SqliteException exception)
+        {
+            throw new StorageException($"cannot open a table of the player's data in {FilePath}: {exception.Message}", exception);
+        }
+        tables.Add(table);
+    }
+
     public void SetInt(string key, int value) => Slot(key).SetNumber(value);
 
     public void SetString(string key, string value)
@@ -105,13 +115,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     /// <summary>
-    /// Writes the keys changed since the last commit in one transaction. With nothing changed it does
-    /// nothing. When the file refuses the write the keys stay pending and a <see cref="StorageException"/> says why.
+    /// Writes the keys changed since the last commit and the pending rows of the attached tables in
+    /// one transaction. With nothing changed it does nothing. When the file refuses the write
+    /// everything stays pending and a <see cref="StorageException"/> says why.
     /// </summary>
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (pending.Count == 0 && !OtherTablesPending())
+        if (pending.Count == 0 && !TablesPending())
         {
             return;
         }
@@ -124,11 +135,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 Write(pending[i]);
             }
-            for (var i = 0; i < otherTables.Count; i++)
+            for (var i = 0; i < tables.Count; i++)
             {
-                if (otherTables[i].HasPending)
+                if (tables[i].HasPending)
                 {
-                    otherTables[i].Write(transaction);
+                    tables[i].Write(transaction);
                 }
             }
             transaction.Commit();
@@ -140,24 +151,40 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         for (var i = 0; i < pending.Count; i++)
         {
             pending[i].Pending = false;
+            pending[i].MarkInFile();
         }
         pending.Clear();
-        for (var i = 0; i < otherTables.Count; i++)
+        for (var i = 0; i < tables.Count; i++)
         {
-            otherTables[i].Committed();
+            tables[i].Committed();
         }
     }
 
-    private bool OtherTablesPending()
+    /// <summary>
+    /// Drops every write since the last commit, the attached tables' included: reads give what the
+    /// file holds again, and nothing of the dropped writes will reach it.
+    /// </summary>
+    public void Rollback()
     {
-        for (var i = 0; i < otherTables.Count; i++)
+        ObjectDisposedException.ThrowIf(disposed, this);
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (otherTables[i].HasPending)
+            var value = pending[i];
+            value.Pending = false;
+            if (value.InFile)
             {
-                return true;
+                value.RestoreFromFile();
+            }
+            else
+            {
+                values.Remove(value.Key);
             }
         }
-        return false;
+        pending.Clear();
+        for (var i = 0; i < tables.Count; i++)
+        {
+            tables[i].Dropped();
+        }
     }
 
     /// <summary>Commits what is pending, then closes the file.</summary>
@@ -174,14 +201,22 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         finally
         {
             disposed = true;
-            foreach (var table in otherTables)
-            {
-                table.Dispose();
-            }
             numberWrite.Dispose();
             textWrite.Dispose();
             connection.Dispose();
         }
+    }
+
+    private bool TablesPending()
+    {
+        for (var i = 0; i < tables.Count; i++)
+        {
+            if (tables[i].HasPending)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private StoredPreference Slot(string key)

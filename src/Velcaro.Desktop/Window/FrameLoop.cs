@@ -9,12 +9,15 @@ using Velcaro.Platform;
 namespace Velcaro.Desktop.Window;
 
 /// <summary>
-/// The frame loop: read input, run the engine's frame with the real frame time, let the sound
-/// player catch up, draw the scene into the canvas and the canvas into the window, swap. It stops
-/// when the window's close button is pressed, a stop signal arrives or the frame limit is reached,
-/// and returns to its caller so the store can be committed and the window closed.
+/// The frame loop: read input, run the engine's frame with the real frame time (the engine calls
+/// back into <see cref="Draw"/> to draw the scene into the canvas and the canvas into the window,
+/// then resumes the routines that wait for the end of the frame, then commits the store), let the
+/// sound player catch up, swap. It stops when the window's close button is pressed, a stop signal
+/// arrives or the frame limit is reached, after one last frame, and returns to its caller so the
+/// store can be committed and the window closed. An exception of a frame, other than a refused
+/// store write, goes on to the caller with the frame's writes rolled back.
 /// </summary>
-internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop, ILog log)
+internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -23,29 +26,31 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private readonly PointerTracker pointer = new();
     private readonly RaylibKeyboard keyboard = new();
     private string? lastStoreFailure;
+    private Letterbox letterbox;
 
-    public void Run(int? frameLimit, FrameStats? stats)
+    /// <summary>
+    /// Runs frames until a stop is asked for or <paramref name="frameLimit"/> frames have run. Before
+    /// the last frame <paramref name="lastFrame"/> is told, so it can wait for that frame's end; a stop
+    /// from outside is followed by one more frame for it.
+    /// </summary>
+    public void Run(int? frameLimit, FrameStats? stats, Action? lastFrame = null)
     {
         var last = Stopwatch.GetTimestamp();
-        for (var frame = 0L; frameLimit is null || frame < frameLimit; frame++)
+        for (var frame = 0L; ; frame++)
         {
-            if (stop.Requested || GameWindow.CloseRequested)
+            var isLast = frame + 1 == frameLimit || stop.Requested || GameWindow.CloseRequested;
+            if (isLast)
             {
-                return;
+                lastFrame?.Invoke();
             }
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var workStart = Stopwatch.GetTimestamp();
 
-            var letterbox = window.Letterbox;
+            letterbox = window.Letterbox;
             keys.Read(keyboard, engine.Input);
             pointer.Read(letterbox, engine.Input);
             RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
             sound.Update();
-
-            window.BeginCanvas();
-            renderer.Draw(engine.Root);
-            GameWindow.EndCanvas();
-            window.Present(letterbox);
             var workEnd = Stopwatch.GetTimestamp();
             GameWindow.Swap();
 
@@ -55,7 +60,20 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
                 Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             last = now;
+            if (isLast)
+            {
+                return;
+            }
         }
+    }
+
+    /// <summary>The engine's drawing step: the scene into the canvas, the canvas into the window's back buffer.</summary>
+    public void Draw(ScreenObject root)
+    {
+        window.BeginCanvas();
+        renderer.Draw(root);
+        GameWindow.EndCanvas();
+        window.Present(letterbox);
     }
 
     /// <summary>
@@ -67,7 +85,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     {
         try
         {
-            engine.Frame(deltaTime);
+            engine.Frame(deltaTime, this);
             lastStoreFailure = null;
         }
         catch (StorageException error)

@@ -23,7 +23,7 @@ public static class ReelCabinetBuilder
         var marquee = kit.Object("Marquee", cabinet, 0f, ScreenLayout.MarqueeY - ScreenLayout.CabinetY, 600f, 90f);
         var title = marquee.AddComponent(new Label { FontSize = 76f, Color = Palette.Gold, Outline = 5f });
         title.Text = "VELCARO";
-        var gap = Scroller.GapFor(kit.Engine.ScreenHeight);
+        var gap = Scroller.GapFor(MainScreen.DesignHeight);
         var reelsY = ScreenLayout.ReelsY - ScreenLayout.CabinetY;
         var left = BuildReel(kit, cabinet, "ReelLeft", -ScreenLayout.ReelSpacing, reelsY, SideReelCells, gap);
         var middle = BuildReel(kit, cabinet, "ReelMiddle", 0f, reelsY, SideReelCells, gap);
@@ -50,6 +50,7 @@ public static class ReelCabinetBuilder
             scroller = main,
             scrollerEnd = end,
             numberOfPositions = cells,
+            screenHeight = MainScreen.DesignHeight,
         });
         return new Reel(scroller, main, end);
     }

@@ -3,20 +3,22 @@ namespace Velcaro.Platform;
 /// <summary>
 /// The frame driver. <see cref="Frame"/> runs, in this order: queued input, the Start and Update
 /// of every active component in scene order, removal of destroyed objects, tweens, due delayed
-/// calls in time order, resumable routines, and last the commit of the preferences store.
-/// Nothing here reads a wall clock, so a test steps it with any frame time it likes.
+/// calls in time order, the routines that resume in the frame's updates, the drawing of the scene,
+/// the routines waiting for the end of the frame (after drawing, before the picture is shown), and
+/// last the commit of the preferences store. A frame that throws commits nothing: its writes are
+/// rolled back and the exception goes on to the caller. Nothing here reads a wall clock, so a test
+/// steps it with any frame time it likes.
 /// </summary>
 public sealed class Engine
 {
     private readonly List<ScreenObject> removals = [];
     private double time;
 
-    public Engine(IPreferences preferences, IRandomSource random, ISoundPlayer sound, float screenHeight)
+    public Engine(IPreferences preferences, IRandomSource random, ISoundPlayer sound)
     {
         Preferences = preferences;
         Random = random;
         Sound = sound;
-        ScreenHeight = screenHeight;
         Input = new PointerInput(this);
         Root = new ScreenObject(this, "Root");
     }
@@ -24,9 +26,6 @@ public sealed class Engine
     public IPreferences Preferences { get; }
     public IRandomSource Random { get; }
     public ISoundPlayer Sound { get; }
-
-    /// <summary>Height of the screen in pixels as the game's layout rules see it.</summary>
-    public float ScreenHeight { get; }
 
     public ScreenObject Root { get; }
     public PointerInput Input { get; }
@@ -47,27 +46,28 @@ public sealed class Engine
         return created;
     }
 
-    /// <summary>Calls <paramref name="action"/> once the engine time reaches now + <paramref name="seconds"/>.</summary>
-    public void Invoke(object owner, string name, float seconds, Action action) =>
-        DelayedCalls.Schedule(owner, name, time + seconds, action);
-
-    public void CancelInvoke(object owner, string name) => DelayedCalls.Cancel(owner, name);
-
-    public bool IsInvoking(object owner, string name) => DelayedCalls.IsScheduled(owner, name);
-
-    public void StartRoutine(IEnumerator<object?> routine) => Routines.Start(routine);
-
-    public void Frame(float deltaTime)
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds, drawn by <paramref name="drawer"/> when one is given.</summary>
+    public void Frame(float deltaTime, IFrameDrawer? drawer = null)
     {
         FrameCount++;
         DeltaTime = deltaTime;
         time += deltaTime;
-        Input.Dispatch();
-        UpdateTree(Root, deltaTime);
-        RemoveDestroyed();
-        Tweens.Advance(deltaTime);
-        DelayedCalls.RunDue(time);
-        Routines.Step();
+        try
+        {
+            Input.Dispatch();
+            UpdateTree(Root, deltaTime);
+            RemoveDestroyed();
+            Tweens.Advance(deltaTime);
+            DelayedCalls.RunDue(time);
+            Routines.Step(FrameCount);
+            drawer?.Draw(Root);
+            Routines.EndOfFrame(FrameCount);
+        }
+        catch
+        {
+            Preferences.Rollback();
+            throw;
+        }
         Preferences.Commit();
     }
 

@@ -1,3 +1,5 @@
+using StbImageWriteSharp;
+
 namespace Velcaro.Platform;
 
 /// <summary>Captures the same frame every time: the double the tests share pictures with.</summary>
@@ -11,5 +13,10 @@ public sealed class FixedScreenCapture(CapturedFrame frame) : IScreenCapture
         return frame;
     }
 
-    public byte[] EncodePng(CapturedFrame frame) => PngEncoder.Encode(frame);
+    public byte[] EncodePng(CapturedFrame frame)
+    {
+        using var file = new MemoryStream();
+        new ImageWriter().WritePng(frame.Rgb24, frame.Width, frame.Height, ColorComponents.RedGreenBlue, file);
+        return file.ToArray();
+    }
 }

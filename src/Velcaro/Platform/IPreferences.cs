@@ -14,4 +14,7 @@ public interface IPreferences
 
     /// <summary>Makes the writes since the last commit lasting, all or none.</summary>
     void Commit();
+
+    /// <summary>Drops the writes since the last commit: reads give the committed values again.</summary>
+    void Rollback();
 }

@@ -5,19 +5,20 @@ namespace Velcaro.Platform;
 /// <summary>
 /// Queues pointer and key input and hands it to the topmost active button at the start of a frame.
 /// An object that blocks the pointer (a dialog's backdrop) hides every button under it; keys act as
-/// a pointer on the centre of their bound button, so they are blocked the same way.
+/// a pointer on the centre of their button, so they are blocked the same way. Keys are values of
+/// the game's own enumeration: a bound key presses and releases one button; a key with targets
+/// clicks the last added of them that a tap could reach (the top window's close button, say).
 /// </summary>
 public sealed class PointerInput(Engine engine)
 {
     private enum Kind { Down, Up, Move, KeyDown, KeyUp }
 
-    private readonly record struct InputEvent(Kind Kind, Vector2 Position, GameKey Key);
+    private readonly record struct InputEvent(Kind Kind, Vector2 Position, InputKey Key);
 
     private readonly Queue<InputEvent> queued = new(32);
-    private readonly Dictionary<GameKey, Button> keyBindings = [];
-    private readonly List<Button> closeButtons = [];
-    private readonly List<Button> firstChoices = [];
-    private readonly Dictionary<GameKey, Button> keysHeld = [];
+    private readonly Dictionary<InputKey, Button> keyBindings = [];
+    private readonly Dictionary<InputKey, List<Button>> keyTargets = [];
+    private readonly Dictionary<InputKey, Button> keysHeld = [];
     private Button? pressed;
     private bool pressedLeft;
 
@@ -26,17 +27,26 @@ public sealed class PointerInput(Engine engine)
     public void PointerDown(Vector2 position) => queued.Enqueue(new InputEvent(Kind.Down, position, default));
     public void PointerUp(Vector2 position) => queued.Enqueue(new InputEvent(Kind.Up, position, default));
     public void PointerMoved(Vector2 position) => queued.Enqueue(new InputEvent(Kind.Move, position, default));
-    public void KeyDown(GameKey key) => queued.Enqueue(new InputEvent(Kind.KeyDown, default, key));
-    public void KeyUp(GameKey key) => queued.Enqueue(new InputEvent(Kind.KeyUp, default, key));
+    public void KeyDown<TKey>(TKey key) where TKey : struct, Enum => queued.Enqueue(new InputEvent(Kind.KeyDown, default, InputKey.Of(key)));
+    public void KeyUp<TKey>(TKey key) where TKey : struct, Enum => queued.Enqueue(new InputEvent(Kind.KeyUp, default, InputKey.Of(key)));
 
-    /// <summary>Makes <paramref name="key"/> press and release <paramref name="button"/>.</summary>
-    public void BindKey(GameKey key, Button button) => keyBindings[key] = button;
+    /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while held and release it when let go.</summary>
+    public void BindKey<TKey>(TKey key, Button button) where TKey : struct, Enum => keyBindings[InputKey.Of(key)] = button;
 
-    /// <summary>Escape clicks the topmost reachable one of these buttons.</summary>
-    public void AddCloseButton(Button button) => closeButtons.Add(button);
-
-    /// <summary>Enter clicks the topmost reachable one of these buttons: each window's first choice.</summary>
-    public void AddFirstChoice(Button button) => firstChoices.Add(button);
+    /// <summary>
+    /// Adds <paramref name="button"/> to the targets of <paramref name="key"/>: a press of the key
+    /// clicks the last added target a tap could reach. Destroyed targets drop out by themselves.
+    /// </summary>
+    public void AddKeyTarget<TKey>(TKey key, Button button) where TKey : struct, Enum
+    {
+        var inputKey = InputKey.Of(key);
+        if (!keyTargets.TryGetValue(inputKey, out var targets))
+        {
+            targets = [];
+            keyTargets.Add(inputKey, targets);
+        }
+        targets.Add(button);
+    }
 
     internal void Dispatch()
     {
@@ -92,16 +102,11 @@ public sealed class PointerInput(Engine engine)
         }
     }
 
-    private void KeyPressed(GameKey key)
+    private void KeyPressed(InputKey key)
     {
-        if (key == GameKey.Escape)
+        if (keyTargets.TryGetValue(key, out var targets))
         {
-            ClickTopReachable(closeButtons);
-            return;
-        }
-        if (key == GameKey.Enter)
-        {
-            ClickTopReachable(firstChoices);
+            ClickTopTarget(targets);
             return;
         }
         if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var button) || !IsReachable(button))
@@ -112,7 +117,7 @@ public sealed class PointerInput(Engine engine)
         button.RaisePointerDown();
     }
 
-    private void KeyReleased(GameKey key)
+    private void KeyReleased(InputKey key)
     {
         if (!keysHeld.Remove(key, out var button))
         {
@@ -125,14 +130,18 @@ public sealed class PointerInput(Engine engine)
         }
     }
 
-    /// <summary>Clicks the last registered of <paramref name="buttons"/> that a tap would reach: the top window's.</summary>
-    private void ClickTopReachable(List<Button> buttons)
+    private void ClickTopTarget(List<Button> targets)
     {
-        for (var i = buttons.Count - 1; i >= 0; i--)
+        for (var i = targets.Count - 1; i >= 0; i--)
         {
-            if (IsReachable(buttons[i]))
+            var target = targets[i];
+            if (target.Owner.IsDestroyed)
             {
-                buttons[i].Click();
+                targets.RemoveAt(i);
+            }
+            else if (IsReachable(target))
+            {
+                target.Click();
                 return;
             }
         }

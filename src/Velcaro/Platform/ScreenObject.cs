@@ -155,7 +155,10 @@ public sealed class ScreenObject
         }
     }
 
-    /// <summary>Removes the object and its subtree from the scene at the end of the frame's updates.</summary>
+    /// <summary>
+    /// Removes the object and its subtree from the scene at the end of the frame's updates. The
+    /// delayed calls, tweens and routines of their components end at once.
+    /// </summary>
     public void Destroy()
     {
         if (IsDestroyed)
@@ -163,7 +166,20 @@ public sealed class ScreenObject
             return;
         }
         IsDestroyed = true;
+        EndTimedWork();
         Engine.ScheduleRemoval(this);
+    }
+
+    private void EndTimedWork()
+    {
+        foreach (var component in components)
+        {
+            component.EndTimedWork();
+        }
+        foreach (var child in children)
+        {
+            child.EndTimedWork();
+        }
     }
 
     internal void RemoveFromScene()
@@ -171,6 +187,8 @@ public sealed class ScreenObject
         foreach (var component in components)
         {
             component.OnDestroy();
+            // Whatever the farewell scheduled ends with the object too.
+            component.EndTimedWork();
         }
         for (var i = children.Count - 1; i >= 0; i--)
         {

@@ -27,6 +27,7 @@ public sealed class Tween
     private Action<Vector3>? onStep;
 
     public string Key { get; private set; } = "";
+    internal Component? Owner { get; private set; }
     public bool IsRunning { get; private set; }
 
     /// <summary>Sum of the durations of every segment in the chain.</summary>
@@ -43,8 +44,9 @@ public sealed class Tween
         }
     }
 
-    internal void Begin(string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> step, Action? onComplete)
+    internal void Begin(Component owner, string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> step, Action? onComplete)
     {
+        Owner = owner;
         Key = key;
         onStep = step;
         count = 0;
@@ -74,6 +76,7 @@ public sealed class Tween
     internal void Kill()
     {
         IsRunning = false;
+        Owner = null;
         onStep = null;
         Array.Clear(segments);
     }

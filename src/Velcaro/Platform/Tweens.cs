@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Velcaro.Platform;
 
-/// <summary>Runs position tweens once a frame. Starting a tween with the key of a running one replaces it.</summary>
+/// <summary>
+/// Runs position tweens once a frame. A tween belongs to the component that started it, and its key
+/// is that owner's: starting a tween with the key of the owner's running one replaces it, while
+/// another owner's tween of the same key runs on.
+/// </summary>
 public sealed class Tweens
 {
     private readonly List<Tween> running = new(16);
@@ -10,20 +14,20 @@ public sealed class Tweens
 
     public int Count => running.Count;
 
-    public Tween Move(string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> onStep, Action? onComplete = null)
+    internal Tween Move(Component owner, string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> onStep, Action? onComplete)
     {
-        Cancel(key);
+        Cancel(owner, key);
         var tween = pool.Count > 0 ? pool.Pop() : new Tween();
-        tween.Begin(key, from, to, duration, easing, onStep, onComplete);
+        tween.Begin(owner, key, from, to, duration, easing, onStep, onComplete);
         running.Add(tween);
         return tween;
     }
 
-    public bool IsRunning(string key)
+    internal bool IsRunning(Component owner, string key)
     {
         foreach (var tween in running)
         {
-            if (tween.IsRunning && tween.Key == key)
+            if (tween.IsRunning && ReferenceEquals(tween.Owner, owner) && tween.Key == key)
             {
                 return true;
             }
@@ -31,11 +35,22 @@ public sealed class Tweens
         return false;
     }
 
-    public void Cancel(string key)
+    internal void Cancel(Component owner, string key)
     {
         foreach (var tween in running)
         {
-            if (tween.IsRunning && tween.Key == key)
+            if (tween.IsRunning && ReferenceEquals(tween.Owner, owner) && tween.Key == key)
+            {
+                tween.Kill();
+            }
+        }
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var tween in running)
+        {
+            if (tween.IsRunning && ReferenceEquals(tween.Owner, owner))
             {
                 tween.Kill();
             }
@@ -43,7 +58,7 @@ public sealed class Tweens
     }
 
     /// <summary>Advances the tweens that were running when the frame began; tweens started meanwhile wait for the next frame.</summary>
-    public void Advance(float deltaTime)
+    internal void Advance(float deltaTime)
     {
         var started = running.Count;
         for (var i = 0; i < started; i++)

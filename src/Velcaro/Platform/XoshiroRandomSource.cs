@@ -6,7 +6,7 @@ namespace Velcaro.Platform;
 
 /// <summary>
 /// A fast generator (xoshiro256**) for one thread, for runs of millions of draws. A draw picks one
-/// of 2^24 + 1 evenly spaced points from a to b inclusive, as <see cref="SharedRandomSource"/> does.
+/// of 2^24 + 1 evenly spaced points from a to b inclusive, as the game's shared source does.
 /// It is a mutable struct: keep one per thread and pass it by reference, never by value.
 /// </summary>
 public struct XoshiroRandomSource : IRandomSource

@@ -24,11 +24,11 @@ public sealed partial class SlotMachine
     {
         if (settings.TimeServer is { } address)
         {
-            Engine.StartRoutine(GetRequest(address.AbsoluteUri));
+            StartRoutine(GetRequest(address.AbsoluteUri));
         }
         else
         {
-            Engine.StartRoutine(GetRequestWhenStarted());
+            StartRoutine(GetRequestWhenStarted());
         }
     }
 

@@ -20,12 +20,6 @@ public sealed class PressableButton : Component
     public event Action? onReleased;
 
     private Animator? animator;
-    private Action? longPressCall;
-
-    protected internal override void Awake()
-    {
-        longPressCall = OnLongPress;
-    }
 
     protected internal override void Start()
     {
@@ -55,7 +49,7 @@ public sealed class PressableButton : Component
             return;
         }
         held = false;
-        Engine.Invoke(this, nameof(OnLongPress), holdTime, longPressCall!);
+        Invoke(nameof(OnLongPress), holdTime, static button => button.OnLongPress(), this);
     }
 
     public void PointerUp()
@@ -64,7 +58,7 @@ public sealed class PressableButton : Component
         {
             return;
         }
-        Engine.CancelInvoke(this, nameof(OnLongPress));
+        CancelInvoke(nameof(OnLongPress));
         if (held)
         {
             return;
@@ -72,7 +66,7 @@ public sealed class PressableButton : Component
         onPress?.Invoke();
     }
 
-    public void PointerLeft() => Engine.CancelInvoke(this, nameof(OnLongPress));
+    public void PointerLeft() => CancelInvoke(nameof(OnLongPress));
 
     public void OnLongPress()
     {

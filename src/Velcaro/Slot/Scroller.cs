@@ -19,6 +19,9 @@ public sealed class Scroller : Component
     public ScreenObject? scrollerEnd;
     public int numberOfPositions = 23;
 
+    /// <summary>The screen's height in layout pixels, which sets the row height; the builder gives it.</summary>
+    public float screenHeight;
+
     private float gap;
     private float originalPosition;
 
@@ -35,7 +38,7 @@ public sealed class Scroller : Component
 
     protected internal override void Start()
     {
-        gap = GapFor(Engine.ScreenHeight);
+        gap = GapFor(screenHeight);
         CreatePositions();
         originalPosition = Main.LocalPosition.Y;
         End.LocalPosition = new Vector3(Main.LocalPosition.X, originalPosition - Travel, 0f);

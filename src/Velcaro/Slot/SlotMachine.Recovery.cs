@@ -4,8 +4,6 @@ namespace Velcaro.Slot;
 
 public sealed partial class SlotMachine
 {
-    private Action? finishSpinInFlightCall;
-
     /// <summary>
     /// Records the spin about to take its bet, with the symbols already on the winning slots and the
     /// forced-win counters as they were, so a stop before its booking cannot lose the bet.
@@ -29,8 +27,7 @@ public sealed partial class SlotMachine
             return;
         }
         isAbleToSpin = false;
-        finishSpinInFlightCall = FinishSpinInFlight;
-        Engine.Invoke(this, nameof(FinishSpinInFlight), 0f, finishSpinInFlightCall);
+        Invoke(nameof(FinishSpinInFlight), 0f, static machine => machine.FinishSpinInFlight(), this);
     }
 
     /// <summary>The reels stand still on the spin's symbols, and the spin ends as if they had just stopped.</summary>

@@ -10,10 +10,9 @@ public sealed partial class SlotMachine
     private const string CircleMoveCompleted = "Circle move completed";
 
     private ReelMotion? leftMotion, middleMotion, rightMotion;
-    private Action? moveMiddleCall, moveRightCall, startRollCall, stopSoundCall, spinEndedCall, logCircleMove;
 
-    /// <summary>Tween keys and position setters of one reel, made once so a spin allocates nothing.</summary>
-    private sealed class ReelMotion(ScreenObject main, ScreenObject end, string type)
+    /// <summary>Tween keys, position setters and the settling trace of one reel, made once so a spin allocates nothing.</summary>
+    private sealed class ReelMotion(ScreenObject main, ScreenObject end, string type, ILog log)
     {
         public readonly ScreenObject Main = main;
         public readonly ScreenObject End = end;
@@ -22,23 +21,18 @@ public sealed partial class SlotMachine
         public readonly string EndKey = "MoveCircle" + type + "End";
         public readonly Action<Vector3> MoveMain = value => main.LocalPosition = value;
         public readonly Action<Vector3> MoveEnd = value => end.LocalPosition = value;
+        public readonly Action LogMoveCompleted = () => log.Debug(CircleMoveCompleted);
     }
 
-    private void PrepareSpinCalls()
+    private void PrepareReelMotions()
     {
-        moveMiddleCall = moveMiddle;
-        moveRightCall = moveRight;
-        startRollCall = startRoll;
-        stopSoundCall = playScrollStopSound;
-        spinEndedCall = handleSpinEnded;
-        logCircleMove = () => log.Debug(CircleMoveCompleted);
         leftMotion = Motion(scrollerLeft, scrollerLeftEnd, "Left");
         middleMotion = Motion(scrollerMiddle, scrollerMiddleEnd, "Middle");
         rightMotion = Motion(scrollerRight, scrollerRightEnd, "Right");
     }
 
-    private static ReelMotion? Motion(ScreenObject? main, ScreenObject? end, string type) =>
-        main is not null && end is not null ? new ReelMotion(main, end, type) : null;
+    private ReelMotion? Motion(ScreenObject? main, ScreenObject? end, string type) =>
+        main is not null && end is not null ? new ReelMotion(main, end, type, log) : null;
 
     public void startRoll()
     {
@@ -80,11 +74,11 @@ public sealed partial class SlotMachine
         hideMiddle();
         moveScroll(leftMotion);
         isAbleToSpin = false;
-        Engine.Invoke(this, nameof(moveMiddle), gapBetweenScrollRolls, moveMiddleCall!);
-        Engine.Invoke(this, nameof(moveRight), 2 * gapBetweenScrollRolls, moveRightCall!);
+        Invoke(nameof(moveMiddle), gapBetweenScrollRolls, static machine => machine.moveMiddle(), this);
+        Invoke(nameof(moveRight), 2 * gapBetweenScrollRolls, static machine => machine.moveRight(), this);
         if (playAuto)
         {
-            Engine.Invoke(this, nameof(startRoll), spinDorationSeconds + 2 * gapBetweenScrollRolls + 2, startRollCall!);
+            Invoke(nameof(startRoll), spinDorationSeconds + 2 * gapBetweenScrollRolls + 2, static machine => machine.startRoll(), this);
         }
     }
 
@@ -164,25 +158,25 @@ public sealed partial class SlotMachine
         var d = spinDorationSeconds / 3f;
         var start = motion.Main.LocalPosition;
         var end = motion.End.LocalPosition;
-        Engine.Tweens.Move(motion.EndKey, end, At(end, end.Y - 2 * e), d, Easing.CubicIn, motion.MoveEnd);
-        var chain = Engine.Tweens.Move(motion.MainKey, start, At(start, start.Y - 2 * e), d, Easing.CubicIn, motion.MoveMain);
+        StartTween(motion.EndKey, end, At(end, end.Y - 2 * e), d, Easing.CubicIn, motion.MoveEnd);
+        var chain = StartTween(motion.MainKey, start, At(start, start.Y - 2 * e), d, Easing.CubicIn, motion.MoveMain);
         if (motion.Type == "Right")
         {
             chain.Then(At(start, f + 6 * e), 2 * d / 3, Easing.Linear)
                 .Then(At(start, f + 4 * e), d / 3, Easing.Linear)
-                .Then(At(start, f - e / 15), 3.3f * d, Easing.CubicOut, logCircleMove)
-                .Then(At(start, f + e / 30), 0.1f, Easing.CubicOut, logCircleMove)
-                .Then(At(start, f), 0.1f, Easing.CubicOut, logCircleMove);
+                .Then(At(start, f - e / 15), 3.3f * d, Easing.CubicOut, motion.LogMoveCompleted)
+                .Then(At(start, f + e / 30), 0.1f, Easing.CubicOut, motion.LogMoveCompleted)
+                .Then(At(start, f), 0.1f, Easing.CubicOut, motion.LogMoveCompleted);
             var settled = 2 * d + 3.3f * d + 0.2f;
-            Engine.Invoke(this, nameof(playScrollStopSound), settled, stopSoundCall!);
-            Engine.Invoke(this, nameof(handleSpinEnded), settled, spinEndedCall!);
+            Invoke(nameof(playScrollStopSound), settled, static machine => machine.playScrollStopSound(), this);
+            Invoke(nameof(handleSpinEnded), settled, static machine => machine.handleSpinEnded(), this);
             return;
         }
         chain.Then(At(start, f + 2 * e), d, Easing.Linear)
-            .Then(At(start, f - e / 15), d, Easing.CubicOut, logCircleMove)
-            .Then(At(start, f + e / 30), 0.15f, Easing.CubicOut, logCircleMove)
-            .Then(At(start, f), 0.15f, Easing.CubicOut, logCircleMove);
-        Engine.Invoke(this, nameof(playScrollStopSound), spinDorationSeconds, stopSoundCall!);
+            .Then(At(start, f - e / 15), d, Easing.CubicOut, motion.LogMoveCompleted)
+            .Then(At(start, f + e / 30), 0.15f, Easing.CubicOut, motion.LogMoveCompleted)
+            .Then(At(start, f), 0.15f, Easing.CubicOut, motion.LogMoveCompleted);
+        Invoke(nameof(playScrollStopSound), spinDorationSeconds, static machine => machine.playScrollStopSound(), this);
     }
 
     private static Vector3 At(Vector3 position, float height) => new(position.X, height, position.Z);

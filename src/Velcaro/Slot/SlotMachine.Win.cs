@@ -10,14 +10,6 @@ public sealed partial class SlotMachine
     public const string ShowCoinsState = "ShowCoins";
     public const string WonThreeState = "WonThree";
 
-    private Action? animateThreeCoinsCall, disableCoinsCall;
-
-    private void PrepareWinCalls()
-    {
-        animateThreeCoinsCall = animateThreeCoins;
-        disableCoinsCall = disableCoins;
-    }
-
     /// <summary>Evaluates the pay line, presents the win and books the spin.</summary>
     public void showMiddle()
     {
@@ -80,7 +72,7 @@ public sealed partial class SlotMachine
                 bigWinComponent?.UpdateComponent(symbol);
                 bigWinComponent?.Show();
                 lastWonThree = true;
-                Engine.Invoke(this, nameof(animateThreeCoins), 1f, animateThreeCoinsCall!);
+                Invoke(nameof(animateThreeCoins), 1f, static machine => machine.animateThreeCoins(), this);
             }
             Prefs.SetInt(PlayerKeys.PityCount, 0);
         }
@@ -113,7 +105,7 @@ public sealed partial class SlotMachine
     public void animateThreeCoins()
     {
         Owner.GetComponent<Animator>()?.Play(WonThreeState);
-        Engine.Invoke(this, nameof(disableCoins), 2f, disableCoinsCall!);
+        Invoke(nameof(disableCoins), 2f, static machine => machine.disableCoins(), this);
     }
 
     public void disableCoins()

@@ -56,8 +56,7 @@ public sealed partial class SlotMachine(GameServices services) : Component
     /// <summary>The creation sequence, run when the screen first becomes active.</summary>
     protected internal override void Start()
     {
-        PrepareSpinCalls();
-        PrepareWinCalls();
+        PrepareReelMotions();
         WireEvents();
         if (Prefs.GetString(PlayerKeys.HasInited) != "true")
         {

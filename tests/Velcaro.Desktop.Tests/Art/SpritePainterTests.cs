@@ -96,7 +96,7 @@ public sealed class SpritePainterTests
     {
         float Light(float strength)
         {
-            var canvas = new PixelCanvas(220, 220);
+            using var canvas = new PixelCanvas(220, 220);
             SymbolFinish.Halo(canvas, Colours.Hex("#ffc531"), strength);
             var sum = 0f;
             for (var y = 0; y < 220; y += 2)

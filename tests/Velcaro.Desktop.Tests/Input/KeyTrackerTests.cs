@@ -1,3 +1,4 @@
+using Velcaro.App;
 using System.Numerics;
 using Raylib_cs;
 using Velcaro.Desktop.Input;
@@ -36,7 +37,7 @@ public sealed class KeyTrackerTests
     {
         public Scene()
         {
-            Engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+            Engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
             var spin = Engine.CreateObject("Spin");
             spin.Size = new Vector2(100, 100);
             var button = spin.AddComponent(new Button());

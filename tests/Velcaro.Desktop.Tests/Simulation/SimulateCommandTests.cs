@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Velcaro.Desktop.Simulation;
+using Velcaro.Desktop.Tests.CommandLine;
 
 namespace Velcaro.Desktop.Tests.Simulation;
 
@@ -62,23 +62,25 @@ public class SimulateCommandTests
     }
 
     [Theory]
-    [InlineData(new string[0], "--spins N is required")]
-    [InlineData(new[] { "--json" }, "--spins N is required")]
-    [InlineData(new[] { "--spins" }, "--spins needs a number")]
+    [InlineData(new string[0], "Option '--spins' is required")]
+    [InlineData(new[] { "--json" }, "Option '--spins' is required")]
+    [InlineData(new[] { "--spins" }, "argument missing for option: '--spins'")]
     [InlineData(new[] { "--spins", "-5" }, "must be 0 or more, not -5")]
     [InlineData(new[] { "--spins", "abc" }, "must be a whole number, not 'abc'")]
     [InlineData(new[] { "--spins", "1.5" }, "must be a whole number, not '1.5'")]
-    [InlineData(new[] { "--spins=" }, "must be a whole number, not ''")]
+    [InlineData(new[] { "--spins=" }, "argument missing for option: '--spins'")]
     [InlineData(new[] { "--spins", "99999999999999999999" }, "must be at most 9223372036854775807")]
-    [InlineData(new[] { "--spins", "10", "--fast" }, "unknown option '--fast'")]
+    [InlineData(new[] { "--spins", "10", "--fast" }, "Unrecognized command or argument '--fast'")]
+    [InlineData(new[] { "--spins", "10", "--json", "--json" }, "'--json' is given more than once")]
     public void Bad_arguments_say_what_is_wrong_and_exit_with_2(string[] args, string expected)
     {
         var (code, output, error) = Run(showProgress: false, args);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
+        Assert.StartsWith("velcaro simulate: ", error, StringComparison.Ordinal);
         Assert.Contains(expected, error);
-        Assert.Contains("usage: velcaro simulate --spins N [--json]", error);
+        Assert.Contains("Run 'velcaro simulate --help'", error);
     }
 
     [Fact]
@@ -91,11 +93,20 @@ public class SimulateCommandTests
         Assert.Equal(1000, document.RootElement.GetProperty("spins").GetInt64());
     }
 
+    [Fact]
+    public void On_a_terminal_a_progress_bar_with_the_rate_and_the_time_left_runs_on_the_error_stream()
+    {
+        var (code, output, error) = Run(showProgress: true, "--spins", "30000000");
+
+        Assert.Equal(0, code);
+        Assert.Contains("spins/s", error);
+        Assert.Contains("%", error);
+        Assert.Contains("pair rate", output);
+    }
+
     private static (int Code, string Output, string Error) Run(bool showProgress, params string[] args)
     {
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        var code = SimulateCommand.Run(args, output, error, showProgress);
-        return (code, output.ToString(), error.ToString());
+        var run = CommandLineRun.Of(_ => null, CommandLineRun.Home, showProgress, ["simulate", .. args]);
+        return (run.ExitCode, run.Output, run.Error);
     }
 }

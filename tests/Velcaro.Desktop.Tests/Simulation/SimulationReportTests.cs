@@ -58,21 +58,4 @@ public class SimulationReportTests
 
         Assert.Equal(new SpinTally(5, 1, 1, 200080, 40_000_006_400), merged);
     }
-
-    [Fact]
-    public void Progress_is_redrawn_in_place_and_blanked_at_the_end()
-    {
-        using var terminal = new StringWriter();
-        var progress = new ProgressBar(terminal, 200);
-
-        progress.Draw(100);
-        progress.Draw(200);
-        progress.Clear();
-
-        var text = terminal.ToString();
-        Assert.StartsWith("\r[" + new string('#', 20) + new string('.', 20) + "]  50.0 %  100 / 200 spins\r", text);
-        Assert.Contains("\r[" + new string('#', 40) + "] 100.0 %  200 / 200 spins\r", text);
-        Assert.EndsWith("\r" + new string(' ', text.Split('\r')[2].Length) + "\r", text);
-        Assert.DoesNotContain('\n', text);
-    }
 }

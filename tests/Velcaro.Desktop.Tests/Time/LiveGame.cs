@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Velcaro.App;
+using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Progression;
 using Velcaro.Rewards;
@@ -15,7 +16,7 @@ internal sealed class LiveGame
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences;
-        Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer(), MainScreen.DesignHeight);
+        Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
         Clock = TimeServiceBuilder.Build(Engine);
         var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new MemoryJournal());
         Machine = MainScreen.Build(Engine, services, new GameSprites()).Machine;

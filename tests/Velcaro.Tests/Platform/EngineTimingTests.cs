@@ -5,7 +5,13 @@ namespace Velcaro.Tests.Platform;
 
 public sealed class EngineTimingTests
 {
-    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
+
+    /// <summary>A component with no behaviour of its own, to own timed work.</summary>
+    private sealed class Worker : Component;
+
+    private static Worker NewWorker(Engine engine, string name = "worker", ScreenObject? parent = null) =>
+        engine.CreateObject(name, parent).AddComponent(new Worker());
 
     private static void Run(Engine engine, double seconds, float fps)
     {
@@ -21,12 +27,12 @@ public sealed class EngineTimingTests
     {
         var engine = NewEngine();
         var order = new List<string>();
-        var owner = new object();
-        engine.Invoke(owner, "late", 0.30f, () => order.Add("late"));
-        engine.Invoke(owner, "first", 0.10f, () => order.Add("first"));
-        engine.Invoke(owner, "second", 0.10f, () => order.Add("second"));
-        engine.Invoke(owner, "cancelled", 0.05f, () => order.Add("cancelled"));
-        engine.CancelInvoke(owner, "cancelled");
+        var owner = NewWorker(engine);
+        owner.Invoke("late", 0.30f, () => order.Add("late"));
+        owner.Invoke("first", 0.10f, () => order.Add("first"));
+        owner.Invoke("second", 0.10f, () => order.Add("second"));
+        owner.Invoke("cancelled", 0.05f, () => order.Add("cancelled"));
+        owner.CancelInvoke("cancelled");
 
         engine.Frame(0.5f);
 
@@ -39,7 +45,7 @@ public sealed class EngineTimingTests
         var engine = NewEngine();
         var firedAt = -1f;
         engine.Frame(0.25f);
-        engine.Invoke(this, "call", 0.5f, () => firedAt = engine.Time);
+        NewWorker(engine).Invoke("call", 0.5f, () => firedAt = engine.Time);
 
         engine.Frame(0.25f);
         Assert.Equal(-1f, firedAt);
@@ -57,7 +63,7 @@ public sealed class EngineTimingTests
         var endedAt = -1.0;
         engine.Frame(1f / fps);
         var startedAt = engine.PreciseTime;
-        engine.Tweens.Move("chain", Vector3.Zero, new Vector3(0, -100, 0), 0.5f, Easing.CubicIn, v => value = v)
+        NewWorker(engine).StartTween("chain", Vector3.Zero, new Vector3(0, -100, 0), 0.5f, Easing.CubicIn, v => value = v)
             .Then(new Vector3(0, -400, 0), 0.35f, Easing.Linear)
             .Then(new Vector3(0, -300, 0), 0.15f, Easing.CubicOut, () => endedAt = engine.PreciseTime);
 
@@ -73,7 +79,7 @@ public sealed class EngineTimingTests
     {
         var engine = NewEngine();
         var value = Vector3.Zero;
-        engine.Tweens.Move("carry", Vector3.Zero, new Vector3(10, 0, 0), 0.25f, Easing.Linear, v => value = v)
+        NewWorker(engine).StartTween("carry", Vector3.Zero, new Vector3(10, 0, 0), 0.25f, Easing.Linear, v => value = v)
             .Then(new Vector3(20, 0, 0), 1f, Easing.Linear);
         engine.Frame(0.1f);
 
@@ -130,7 +136,7 @@ public sealed class EngineTimingTests
             steps.Add(engine.FrameCount);
         }
 
-        engine.StartRoutine(Routine());
+        NewWorker(engine).StartRoutine(Routine());
         engine.Frame(0.1f);
         engine.Frame(0.1f);
         engine.Frame(0.1f);
@@ -145,7 +151,7 @@ public sealed class EngineTimingTests
     public void A_mute_reaches_a_sound_that_is_already_playing()
     {
         var player = new MuteRecordingPlayer();
-        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), player, 1920f);
+        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), player);
         var source = engine.CreateObject("speaker").AddComponent(new SoundSource { Clip = "roll", Loop = true });
 
         source.Play();
@@ -159,9 +165,9 @@ public sealed class EngineTimingTests
     public void Preferences_are_committed_once_at_the_end_of_every_frame()
     {
         var preferences = new MemoryPreferences();
-        var engine = new Engine(preferences, new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+        var engine = new Engine(preferences, new ScriptedRandomSource(), new SilentSoundPlayer());
         var committedDuringCall = -1;
-        engine.Invoke(this, "write", 0f, () =>
+        NewWorker(engine).Invoke("write", 0f, () =>
         {
             preferences.SetInt("coins", 5);
             committedDuringCall = preferences.Commits;

@@ -1,3 +1,4 @@
+using Velcaro.App;
 using System.Numerics;
 using Velcaro.Platform;
 
@@ -5,7 +6,7 @@ namespace Velcaro.Tests.Platform;
 
 public sealed class SceneTests
 {
-    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+    private static Engine NewEngine() => new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
 
     private sealed class Pointing : Component
     {
@@ -161,12 +162,59 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void Shared_random_draws_stay_in_the_closed_range()
+    public void Escape_and_enter_press_the_top_window_s_close_button_and_first_choice_and_a_destroyed_window_drops_out()
     {
-        var random = new SharedRandomSource();
-        for (var i = 0; i < 10000; i++)
+        var engine = NewEngine();
+        var clicks = new List<string>();
+        ScreenObject Window(string name)
         {
-            Assert.InRange(random.Range(0f, 3f), 0f, 3f);
+            var window = engine.CreateObject(name);
+            window.Size = new Vector2(600, 600);
+            window.BlocksPointer = true;
+            engine.Input.AddCloseButton(WindowButton(window, name + " close", new Vector3(250, 250, 0)));
+            engine.Input.AddFirstChoice(WindowButton(window, name + " choice", new Vector3(0, -200, 0)));
+            return window;
         }
+        Button WindowButton(ScreenObject window, string name, Vector3 position)
+        {
+            var node = engine.CreateObject(name, window);
+            node.Size = new Vector2(80, 80);
+            node.LocalPosition = position;
+            var button = node.AddComponent(new Button());
+            button.Clicked += () => clicks.Add(name);
+            return button;
+        }
+        Window("lower");
+        var upper = Window("upper");
+
+        engine.Input.KeyDown(GameKey.Enter);
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Frame(0.1f);
+        upper.Destroy();
+        engine.Frame(0.1f);
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Frame(0.1f);
+
+        Assert.Equal(["upper choice", "upper close", "lower close"], clicks);
+    }
+
+    private enum OtherKeys { First, Second, Third, Fourth, Fifth }
+
+    [Fact]
+    public void Keys_of_another_key_type_with_the_same_values_are_other_keys()
+    {
+        var (engine, button, events) = SceneWithButton();
+        engine.Input.BindKey(GameKey.Escape, button);
+
+        engine.Input.KeyDown(OtherKeys.Fifth);
+        engine.Input.KeyUp(OtherKeys.Fifth);
+        engine.Frame(0.1f);
+        Assert.Empty(events);
+        Assert.Equal((int)GameKey.Escape, (int)OtherKeys.Fifth);
+
+        engine.Input.KeyDown(GameKey.Escape);
+        engine.Input.KeyUp(GameKey.Escape);
+        engine.Frame(0.1f);
+        Assert.Equal(["down", "up", "click"], events);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class LevelBarScene : IDisposable
         {
             Preferences.SetInt(PlayerKeys.Exp, exp);
         }
-        Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds, 1920f);
+        Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds);
         Engine.CreateObject("SpriteManager").AddComponent(new SpriteManager());
         var screen = Engine.CreateObject("Screen");
         var layer = tooltipLayer ? Engine.CreateObject("Overlay") : null;

@@ -10,7 +10,7 @@ public sealed class LinerTests
     [InlineData("Coins you can spin with", new[] { true, false, true })]
     public void A_tap_toggles_the_tooltip_only_when_it_has_text(string tooltipText, bool[] shownAfterTaps)
     {
-        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
         var line = engine.CreateObject("GoldLine");
         var tooltip = engine.CreateObject("Tooltip", line);
         tooltip.SetActive(false);

@@ -12,7 +12,7 @@ public sealed class TimeServiceTests
     public TimeServiceTests()
     {
         TimeService.ForgetInstance();
-        engine = new Engine(new MemoryPreferences(), new SharedRandomSource(), new SilentSoundPlayer(), 1920f);
+        engine = new Engine(new MemoryPreferences(), XoshiroRandomSource.FromOperatingSystem(), new SilentSoundPlayer());
         clock = TimeServiceBuilder.Build(engine);
     }
 

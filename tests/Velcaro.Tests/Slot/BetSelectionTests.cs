@@ -1,3 +1,4 @@
+using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Tests.Support;
 

@@ -7,7 +7,7 @@ public sealed class CoinCounterTests
 {
     private static (Engine Engine, CoinScript Counter) Counter(int shown)
     {
-        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+        var engine = new Engine(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
         var text = engine.CreateObject("text").AddComponent(new Label());
         var counter = engine.CreateObject("counter").AddComponent(new CoinScript { coinsText = text });
         counter.UpdateCoins(shown);

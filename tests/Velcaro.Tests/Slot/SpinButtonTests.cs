@@ -7,7 +7,7 @@ public sealed class SpinButtonTests
 {
     private sealed class Rig
     {
-        public readonly Engine Engine = new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer(), 1920f);
+        public readonly Engine Engine = new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
         public readonly PressableButton Button;
         public readonly Animator Animator;
         public readonly List<string> Events = [];

@@ -19,8 +19,8 @@ public sealed class GameHarness
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
         Journal = journal ?? new MemoryJournal();
-        Random = random ?? new SharedRandomSource();
-        Engine = new Engine(Preferences, Random, sound ?? Sounds, MainScreen.DesignHeight);
+        Random = random ?? XoshiroRandomSource.FromOperatingSystem();
+        Engine = new Engine(Preferences, Random, sound ?? Sounds);
         Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Journal), Sprites);
     }
 
@@ -44,7 +44,10 @@ public sealed class GameHarness
         return this;
     }
 
-    public void Frame(float deltaTime = 1f / Fps) => Engine.Frame(deltaTime);
+    /// <summary>Draws each frame where the desktop draws it, before the end-of-frame routines; none by default.</summary>
+    public IFrameDrawer? Drawer { get; set; }
+
+    public void Frame(float deltaTime = 1f / Fps) => Engine.Frame(deltaTime, Drawer);
 
     /// <summary>Steps whole frames at <paramref name="fps"/> until <paramref name="seconds"/> have passed.</summary>
     public void Run(double seconds, float fps = Fps)

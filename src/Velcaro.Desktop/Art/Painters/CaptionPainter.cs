@@ -7,7 +7,7 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The big-win presentation: gold captions in rising colours of glow, and the ribbon banner they sit on.</summary>
 internal sealed class CaptionPainter : IPainterFamily
 {
-    private readonly (string Id, CoverageMask Mask, Vector4 Glow)[] captions;
+    private readonly (string Id, TextOutline Mask, Vector4 Glow)[] captions;
 
     public CaptionPainter(ILettering lettering)
     {
@@ -29,9 +29,9 @@ internal sealed class CaptionPainter : IPainterFamily
         book.Add("bigwin.banner", Banner);
     }
 
-    private static void Caption(PixelCanvas canvas, CoverageMask mask, Vector4 glow)
+    private static void Caption(PixelCanvas canvas, TextOutline mask, Vector4 glow)
     {
-        var letters = DistanceField.Fit(mask, new Box(26, 24, canvas.Width - 26, canvas.Height - 24));
+        var letters = mask.Fit(new Box(26, 24, canvas.Width - 26, canvas.Height - 24));
         LetteringStyle.Gold(glow).Paint(canvas, letters);
     }
 

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
@@ -14,5 +15,9 @@ internal sealed class LinearGradient(Vector2 from, Vector2 to, GradientStops sto
     public static LinearGradient Vertical(float top, float bottom, GradientStops stops) =>
         new(new Vector2(0, top), new Vector2(0, bottom), stops);
 
-    public override Vector4 At(Vector2 point) => stops.At(Vector2.Dot(point - from, direction));
+    public override SKShader ToShader()
+    {
+        var (colours, positions) = stops.Sampled();
+        return SKShader.CreateLinearGradient(new SKPoint(from.X, from.Y), new SKPoint(to.X, to.Y), colours, positions, SKShaderTileMode.Clamp);
+    }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
@@ -5,7 +6,8 @@ namespace Velcaro.Desktop.Art.Paints;
 /// <summary>What fills a shape: a colour per pixel, straight (not premultiplied) RGBA in 0..1.</summary>
 internal abstract class Paint
 {
-    public abstract Vector4 At(Vector2 point);
+    /// <summary>The paint as a shader of the outline painter; the caller owns it.</summary>
+    public abstract SKShader ToShader();
 
     public static implicit operator Paint(Vector4 colour) => new SolidPaint(colour);
 }

@@ -1,8 +1,9 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Paints;
 
 internal sealed class SolidPaint(Vector4 colour) : Paint
 {
-    public override Vector4 At(Vector2 point) => colour;
+    public override SKShader ToShader() => SKShader.CreateColor(GradientStops.ToColour(colour));
 }

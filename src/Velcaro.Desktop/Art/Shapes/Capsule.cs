@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -9,12 +10,12 @@ internal sealed class Capsule(Vector2 from, Vector2 to, float radius) : Shape
 
     public override Box Bounds { get; } = new Box(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)).Expand(radius);
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var line = to - from;
-        var toPoint = point - from;
-        var lengthSquared = Vector2.Dot(line, line);
-        var along = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(toPoint, line) / lengthSquared, 0f, 1f);
-        return (toPoint - line * along).Length() - radius;
+        using var line = new SKPathBuilder();
+        line.MoveTo(from.X, from.Y);
+        line.LineTo(to.X, to.Y);
+        using var path = line.Detach();
+        return Outlines.Stroke(path, 2f * radius, SKStrokeCap.Round);
     }
 }

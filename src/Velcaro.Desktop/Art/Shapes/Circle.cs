@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -8,5 +9,10 @@ internal sealed class Circle(Vector2 centre, float radius) : Shape
 
     public override Box Bounds { get; } = Box.Around(centre, new Vector2(radius));
 
-    public override float Distance(Vector2 point) => Vector2.Distance(point, centre) - radius;
+    public override SKPath ToPath(Box area)
+    {
+        using var path = new SKPathBuilder();
+        path.AddCircle(centre.X, centre.Y, radius);
+        return path.Detach();
+    }
 }

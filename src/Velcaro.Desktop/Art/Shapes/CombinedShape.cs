@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -24,19 +25,27 @@ internal sealed class CombinedShape : Shape
 
     public override Box Bounds { get; }
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var distance = shapes[0].Distance(point);
+        // Only where every shape of an intersection is can anything of it show.
+        if (mode == Mode.Intersection)
+        {
+            area = area.Intersect(Bounds);
+        }
+        var path = shapes[0].ToPath(area);
+        var op = mode switch
+        {
+            Mode.Union => SKPathOp.Union,
+            Mode.Intersection => SKPathOp.Intersect,
+            _ => SKPathOp.Difference,
+        };
         for (var i = 1; i < shapes.Length; i++)
         {
-            var other = shapes[i].Distance(point);
-            distance = mode switch
-            {
-                Mode.Union => MathF.Min(distance, other),
-                Mode.Intersection => MathF.Max(distance, other),
-                _ => MathF.Max(distance, -other),
-            };
+            using var other = shapes[i].ToPath(area);
+            var combined = path.Op(other, op) ?? new SKPath();
+            path.Dispose();
+            path = combined;
         }
-        return distance;
+        return path;
     }
 }

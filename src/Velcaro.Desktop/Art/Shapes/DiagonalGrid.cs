@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -7,16 +8,23 @@ internal sealed class DiagonalGrid(float spacing, float width) : Shape
 {
     public override Box Bounds => Box.Everywhere;
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var u = Fold(point.X + point.Y);
-        var v = Fold(point.X - point.Y);
-        return MathF.Min(u, v) / MathF.Sqrt(2f) - width * 0.5f;
-    }
-
-    private float Fold(float value)
-    {
-        var m = value - spacing * MathF.Floor(value / spacing);
-        return MathF.Min(m, spacing - m);
+        var half = width / MathF.Sqrt(2f);
+        var left = area.Left - half;
+        var right = area.Right + half;
+        using var path = new SKPathBuilder();
+        // Lines x + y = c, falling to the right, then x - y = c, rising; each over the area's columns.
+        for (var k = (int)MathF.Floor((area.Left + area.Top - half) / spacing); k * spacing <= area.Right + area.Bottom + half; k++)
+        {
+            var c = k * spacing;
+            path.AddPoly([new(left, c - left - half), new(left, c - left + half), new(right, c - right + half), new(right, c - right - half)], close: true);
+        }
+        for (var k = (int)MathF.Floor((area.Left - area.Bottom - half) / spacing); k * spacing <= area.Right - area.Top + half; k++)
+        {
+            var c = k * spacing;
+            path.AddPoly([new(left, left - c - half), new(left, left - c + half), new(right, right - c + half), new(right, right - c - half)], close: true);
+        }
+        return path.Detach();
     }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -9,15 +10,10 @@ internal sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 
     public override Box Bounds { get; } = Box.Around(centre, radii);
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var p = (point - centre) / radii;
-        var k0 = p.Length();
-        if (k0 < 1e-6f)
-        {
-            return -MathF.Min(radii.X, radii.Y);
-        }
-        var k1 = (p / radii).Length();
-        return k0 * (k0 - 1f) / k1;
+        using var path = new SKPathBuilder();
+        path.AddOval(SKRect.Create(centre.X - radii.X, centre.Y - radii.Y, 2 * radii.X, 2 * radii.Y));
+        return path.Detach();
     }
 }

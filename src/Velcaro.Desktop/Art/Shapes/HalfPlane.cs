@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -14,5 +15,16 @@ internal sealed class HalfPlane(Vector2 point, Vector2 outward) : Shape
 
     public override Box Bounds => Box.Everywhere;
 
-    public override float Distance(Vector2 p) => Vector2.Dot(p - point, normal);
+    public override SKPath ToPath(Box area)
+    {
+        // A square around the area, with one edge on the line and reaching past the area's far side.
+        var far = MathF.Max(area.Right - area.Left, area.Bottom - area.Top) + Vector2.Distance(point, new Vector2(area.Left, area.Top)) + 1f;
+        var along = new Vector2(-normal.Y, normal.X) * far;
+        var inward = -normal * 2f * far;
+        using var path = new SKPathBuilder();
+        path.AddPoly([ToPoint(point - along), ToPoint(point + along), ToPoint(point + along + inward), ToPoint(point - along + inward)], close: true);
+        return path.Detach();
+    }
+
+    private static SKPoint ToPoint(Vector2 p) => new(p.X, p.Y);
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -6,5 +7,9 @@ internal sealed class OutlineShape(Shape inner, float width) : Shape
 {
     public override Box Bounds { get; } = inner.Bounds.Expand(width * 0.5f);
 
-    public override float Distance(Vector2 point) => MathF.Abs(inner.Distance(point)) - width * 0.5f;
+    public override SKPath ToPath(Box area)
+    {
+        using var path = inner.ToPath(area.Expand(width));
+        return Outlines.Stroke(path, width, SKStrokeCap.Butt);
+    }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -40,24 +41,10 @@ internal sealed class Polygon : Shape
         return new Polygon(corners);
     }
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var best = Vector2.DistanceSquared(point, points[0]);
-        var sign = 1f;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
-        {
-            var edge = points[j] - points[i];
-            var toPoint = point - points[i];
-            var along = Math.Clamp(Vector2.Dot(toPoint, edge) / Vector2.Dot(edge, edge), 0f, 1f);
-            best = MathF.Min(best, (toPoint - edge * along).LengthSquared());
-            var below = point.Y >= points[i].Y;
-            var aboveNext = point.Y < points[j].Y;
-            var leftOf = edge.X * toPoint.Y > edge.Y * toPoint.X;
-            if ((below && aboveNext && leftOf) || (!below && !aboveNext && !leftOf))
-            {
-                sign = -sign;
-            }
-        }
-        return sign * MathF.Sqrt(best);
+        using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+        path.AddPoly(points.Select(p => new SKPoint(p.X, p.Y)).ToArray(), close: true);
+        return path.Detach();
     }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -13,9 +14,10 @@ internal sealed class RoundedBox(Vector2 centre, Vector2 half, float radius) : S
 
     public override Box Bounds { get; } = Box.Around(centre, half);
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var q = Vector2.Abs(point - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        using var path = new SKPathBuilder();
+        path.AddRoundRect(SKRect.Create(centre.X - half.X, centre.Y - half.Y, 2 * half.X, 2 * half.Y), radius, radius);
+        return path.Detach();
     }
 }

@@ -1,16 +1,21 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
 
 /// <summary>
-/// A 2D shape as a signed distance: negative inside, positive outside, in pixels. Painting from
-/// distances gives smooth edges, outlines, soft shadows and glows from one description.
+/// A 2D shape, described once and painted as an anti-aliased outline: combined, grown, shrunk,
+/// outlined, moved and turned like the others, so edges, shadows and glows come from one description.
 /// </summary>
 internal abstract class Shape
 {
-    public abstract float Distance(Vector2 point);
+    /// <summary>
+    /// The shape as an outline path; the caller owns it. What lies outside <paramref name="area"/>
+    /// may be left out, which keeps shapes without bounds finite.
+    /// </summary>
+    public abstract SKPath ToPath(Box area);
 
-    /// <summary>A box outside which the distance is positive.</summary>
+    /// <summary>A box outside which the shape has no coverage.</summary>
     public abstract Box Bounds { get; }
 
     public Shape Union(params Shape[] others) => new CombinedShape(CombinedShape.Mode.Union, [this, .. others]);

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -13,14 +14,18 @@ internal sealed class Sunburst(Vector2 centre, int count, float fill, float reac
 
     public override Box Bounds { get; } = Box.Around(centre, new Vector2(reach));
 
-    public override float Distance(Vector2 point)
+    public override SKPath ToPath(Box area)
     {
-        var local = point - centre;
-        var radius = local.Length();
-        var angle = MathF.Atan2(local.Y, local.X) - offset;
-        var within = angle - sector * MathF.Round(angle / sector);
-        var edge = MathF.Abs(within) - sector * fill * 0.5f;
-        var across = radius * MathF.Sin(Math.Clamp(edge, -MathF.PI / 2f, MathF.PI / 2f));
-        return MathF.Max(across, radius - reach);
+        using var path = new SKPathBuilder();
+        var oval = SKRect.Create(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);
+        var beam = 360f / count * fill;
+        for (var i = 0; i < count; i++)
+        {
+            var middle = (offset + sector * i) * 180f / MathF.PI;
+            path.MoveTo(centre.X, centre.Y);
+            path.ArcTo(oval, middle - beam * 0.5f, beam, forceMoveTo: false);
+            path.Close();
+        }
+        return path.Detach();
     }
 }

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
@@ -11,6 +12,7 @@ internal sealed class TransformedShape : Shape
     private readonly float scale;
     private readonly float cos;
     private readonly float sin;
+    private readonly float degrees;
 
     public TransformedShape(Shape inner, Vector2 offset, Vector2 centre, float scale, float degrees)
     {
@@ -18,6 +20,7 @@ internal sealed class TransformedShape : Shape
         this.offset = offset;
         this.centre = centre;
         this.scale = scale;
+        this.degrees = degrees;
         var radians = degrees * MathF.PI / 180f;
         cos = MathF.Cos(radians);
         sin = MathF.Sin(radians);
@@ -34,7 +37,17 @@ internal sealed class TransformedShape : Shape
 
     public override Box Bounds { get; }
 
-    public override float Distance(Vector2 point) => inner.Distance(Backward(point)) * scale;
+    /// <summary>Where <paramref name="area"/> lies before the transform, as a box around it.</summary>
+    private Box InnerArea(Box area)
+    {
+        if (float.IsInfinity(area.Left) || float.IsInfinity(area.Top) || float.IsInfinity(area.Right) || float.IsInfinity(area.Bottom))
+        {
+            return area;
+        }
+        Vector2[] corners = [new(area.Left, area.Top), new(area.Right, area.Top), new(area.Left, area.Bottom), new(area.Right, area.Bottom)];
+        var back = corners.Select(Backward).ToArray();
+        return new Box(back.Min(c => c.X), back.Min(c => c.Y), back.Max(c => c.X), back.Max(c => c.Y));
+    }
 
     private Vector2 Forward(Vector2 point)
     {
@@ -47,5 +60,17 @@ internal sealed class TransformedShape : Shape
         var local = point - offset - centre;
         var turned = new Vector2(local.X * cos + local.Y * sin, -local.X * sin + local.Y * cos);
         return centre + turned / scale;
+    }
+
+    public override SKPath ToPath(Box area)
+    {
+        var path = inner.ToPath(InnerArea(area));
+        var turn = SKMatrix.CreateRotationDegrees(degrees);
+        var matrix = SKMatrix.CreateTranslation(-centre.X, -centre.Y)
+            .PostConcat(SKMatrix.CreateScale(scale, scale))
+            .PostConcat(turn)
+            .PostConcat(SKMatrix.CreateTranslation(centre.X + offset.X, centre.Y + offset.Y));
+        path.Transform(matrix);
+        return path;
     }
 }

@@ -1,4 +1,4 @@
-namespace Velcaro.Platform;
+namespace Velcaro.App;
 
 /// <summary>The keys the game listens to; the desktop program maps its keyboard onto these.</summary>
 public enum GameKey

@@ -3,7 +3,8 @@ using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Tests.Capture;
 
-public sealed class PngEncoderTests
+/// <summary>The PNG bytes the test double writes for a shared picture, read back by an independent decoder.</summary>
+public sealed class PngEncodingTests
 {
     [Theory]
     [InlineData(1, 1)]
@@ -17,7 +18,7 @@ public sealed class PngEncoderTests
             pixels[i] = (byte)(i * 37 % 251);
         }
         var frame = new CapturedFrame(width, height, pixels);
-        var picture = PngPicture.Decode(PngEncoder.Encode(frame));
+        var picture = PngPicture.Decode(new FixedScreenCapture(frame).EncodePng(frame));
         Assert.Equal((width, height), (picture.Width, picture.Height));
         for (var y = 0; y < height; y++)
         {

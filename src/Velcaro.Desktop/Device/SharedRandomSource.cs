@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Device;
 
 /// <summary>
 /// Uniform draws from the runtime's shared generator. A draw picks one of 2^24 + 1 evenly spaced

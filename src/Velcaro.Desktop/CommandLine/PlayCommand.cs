@@ -1,0 +1,139 @@
+using System.CommandLine;
+using Velcaro.Desktop.Storage;
+using Velcaro.Desktop.Time;
+
+namespace Velcaro.Desktop.CommandLine;
+
+/// <summary>
+/// The options of a normal game start, declared on the root command, and how they become
+/// <see cref="PlayOptions"/>. The data folder falls back to the environment and then the user's
+/// local application data folder; with none of them there, the command line is refused.
+/// </summary>
+internal sealed class PlayCommand
+{
+    private readonly Func<string, string?> environment;
+    private readonly string localAppData;
+
+    /// <param name="environment">Reads an environment setting, null when unset.</param>
+    /// <param name="localAppData">The user's local application data folder.</param>
+    public PlayCommand(Func<string, string?> environment, string localAppData)
+    {
+        this.environment = environment;
+        this.localAppData = localAppData;
+    }
+
+    public Option<string?> DataDir { get; } = new Option<string?>("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
+        CustomParser = OptionRules.Parser(FolderPath),
+    }.Once();
+
+    public Option<Uri?> TimeServer { get; } = new Option<Uri?>(TimeServerOption.Name)
+    {
+        HelpName = "URL",
+        Description = "Ask this time server (http or https) instead of the one the game starts for itself.",
+        CustomParser = OptionRules.Parser(TimeServerAddress),
+    }.Once();
+
+    public Option<int?> Frames { get; } = new Option<int?>("--frames")
+    {
+        HelpName = "N",
+        Description = "Quit after N frames.",
+        CustomParser = OptionRules.Parser(FrameCount),
+    }.Once();
+
+    public Option<bool> FrameStats { get; } = new Option<bool>("--frame-stats")
+    {
+        Description = "At exit, print the frame count, the median and 99th-percentile frame time and game work, the managed bytes allocated per frame, the time and processor time from the process start to the first frame, the processor use of the steady frames, the peak memory and the garbage collections.",
+        Arity = ArgumentArity.Zero,
+    }.Once();
+
+    public Option<string?> Screenshot { get; } = new Option<string?>("--screenshot")
+    {
+        HelpName = "PATH",
+        Description = "At exit, write a PNG of the last frame, captured once it is drawn.",
+        CustomParser = OptionRules.Parser(FilePath),
+    }.Once();
+
+    public Option<int?> FailAtFrame { get; } = new Option<int?>("--fail-at-frame")
+    {
+        HelpName = "N",
+        Description = "Diagnostic: frame N sets the coins to 0 and then fails. The game writes the error with its stack to velcaro.log, one line to standard error, and exits with code 70; prefs.db keeps what the frame before left.",
+        CustomParser = OptionRules.Parser(FrameCount),
+    }.Once();
+
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Screenshot, FailAtFrame];
+
+    /// <summary>Adds the options to <paramref name="root"/>, with the check that a data folder can be found.</summary>
+    public void AddTo(RootCommand root)
+    {
+        foreach (var option in Options)
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(DataDir) is null && DefaultDataDirectory() is (null, { } error))
+            {
+                result.AddError(error);
+            }
+        });
+    }
+
+    public PlayOptions Bind(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(DataDir) ?? DefaultDataDirectory().Path!,
+        TimeServer = result.GetValue(TimeServer),
+        Frames = result.GetValue(Frames),
+        FrameStats = result.GetValue(FrameStats),
+        ScreenshotPath = result.GetValue(Screenshot),
+        FailAtFrame = result.GetValue(FailAtFrame),
+    };
+
+    /// <summary>The data folder as the game finds it: <paramref name="given"/>, else the setting, else the default; a <see cref="StorageException"/> when there is none.</summary>
+    public string DataDirectoryFor(string? given) =>
+        given ?? DefaultDataDirectory() switch
+        {
+            ({ } path, _) => path,
+            (_, var error) => throw new StorageException(error ?? "there is no folder for the player's data"),
+        };
+
+    private (string? Path, string? Error) DefaultDataDirectory()
+    {
+        try
+        {
+            return FolderPath(DataFolderResolver.Resolve(null, environment(EnvironmentSettings.DataDirectory), localAppData));
+        }
+        catch (StorageException error)
+        {
+            return (null, error.Message);
+        }
+    }
+
+    private static (string? Value, string? Error) FolderPath(string text) =>
+        text.Length == 0 || text.Contains('\0')
+            ? (null, "The data folder must be a folder path.")
+            : (Path.GetFullPath(text), null);
+
+    private static (string? Value, string? Error) FilePath(string text) =>
+        text.Length == 0 || text.Contains('\0') || Path.EndsInDirectorySeparator(text)
+            ? (null, "Option '--screenshot' needs a file path.")
+            : (Path.GetFullPath(text), null);
+
+    private static (Uri? Value, string? Error) TimeServerAddress(string text) =>
+        TimeServerOption.TryParse(text, out var address)
+            ? (address, null)
+            : (null, $"The time server '{text}' is not an http:// or https:// address.");
+
+    private static (int? Value, string? Error) FrameCount(string text)
+    {
+        var (frames, error) = OptionRules.WholeNumber(text, "frame count", 1);
+        return frames switch
+        {
+            null => (null, error),
+            > int.MaxValue => (null, $"The frame count must be at most {int.MaxValue}, not {text}."),
+            _ => ((int)frames.Value, null),
+        };
+    }
+}
