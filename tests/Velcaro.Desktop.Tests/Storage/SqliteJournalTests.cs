@@ -73,6 +73,27 @@ public sealed class SqliteJournalTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_frame_drops_its_rows_and_leaves_the_spin_in_flight_as_last_committed()
+    {
+        var (folder, store, journal) = Open();
+        journal.BeginSpin(Spin);
+        journal.RecordSpin(LedgerReasons.Bet, -150, 9850, Spin);
+        store.Commit();
+        journal.RecordSpin(LedgerReasons.Payout, 1950, 11800, Spin);
+        journal.EndSpin();
+
+        store.Rollback();
+        store.Commit();
+
+        Assert.Equal(Spin, journal.SpinInFlight);
+        Assert.Empty(journal.RecentSpins);
+        Assert.Equal(1, Count(JournalTables.CoinLedger));
+        Assert.Equal(1, Count(JournalTables.SpinInFlight));
+        store.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
     public void Only_the_last_ten_thousand_rows_are_kept()
     {
         var (folder, store, journal) = Open();
