@@ -28,10 +28,15 @@ public class MainScreenFrameBenchmarks
         prefs.SetString("hasInited", "true");
         prefs.SetInt("coins", int.MaxValue / 2);
         prefs.SetInt("pityGivingTimes", 8);
+        // High in the levels, where one level takes hundreds of spins: the spins of the runs raise
+        // no level-up window of their own in the middle of another benchmark's frames.
+        prefs.SetInt("exp", 5_000_000);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
         var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new MemoryJournal());
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);
+        // The time server's answer, so the challenge window counts down to a real midnight.
+        screen.Machine.saveDateString("1798000000000");
         screen.Machine.startRoll();
         RunFrames(600);
     }
@@ -55,6 +60,26 @@ public class MainScreenFrameBenchmarks
     [IterationSetup(Target = nameof(IdleFrame))]
     public void SettleIdle() => RunFrames(300);
 
+    [IterationSetup(Target = nameof(ChallengeWindowFrame))]
+    public void OpenChallengeWindow()
+    {
+        RunFrames(300);
+        screen.Machine.showDailyChallengeModal();
+        RunFrames(30);
+    }
+
+    [IterationCleanup(Target = nameof(ChallengeWindowFrame))]
+    public void CloseChallengeWindow() => screen.Machine.dailyChallengeModal!.hide();
+
+    /// <summary>Opens the level-up window and waits past its first second, so its frames are steady (it closes at 4.5 s).</summary>
+    [IterationSetup(Target = nameof(LevelUpWindowFrame))]
+    public void OpenLevelUpWindow()
+    {
+        RunFrames(300);
+        screen.Machine.handleLeveledUp(5);
+        RunFrames(66);
+    }
+
     [Benchmark(Baseline = true)]
     [InvocationCount(FramesPerIteration, 1)]
     public void IdleFrame() => engine.Frame(FrameTime);
@@ -66,6 +91,14 @@ public class MainScreenFrameBenchmarks
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]
     public void CountingFrame() => engine.Frame(FrameTime);
+
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void ChallengeWindowFrame() => engine.Frame(FrameTime);
+
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void LevelUpWindowFrame() => engine.Frame(FrameTime);
 
     private void RunFrames(int frames)
     {

@@ -7,8 +7,8 @@ namespace Velcaro.Bench;
 
 /// <summary>
 /// The end-of-frame commit of the SQLite store: a frame that wrote about ten keys, as a spin's
-/// booking does, the same with the booking's ledger row and spin-in-flight change, and an idle
-/// frame with nothing to write, which must cost no allocation at all.
+/// booking does, synced to the disk as every commit is, the same with the booking's ledger row and
+/// spin-in-flight change, and an idle frame with nothing to write, which must cost no allocation at all.
 /// </summary>
 [MemoryDiagnoser]
 public class StoreBenchmarks

@@ -94,18 +94,48 @@ internal sealed class DesktopGame : IDisposable
         }
         using (folder)
         {
-            using var log = new FileLog(folder, Console.Error, TimeProvider.System);
-            SqlitePreferences preferences;
+            FileLog log;
             try
             {
-                preferences = SqlitePreferences.Open(folder);
+                log = new FileLog(folder, Console.Error, TimeProvider.System);
+            }
+            catch (StorageException error)
+            {
+                Console.Error.WriteLine($"velcaro: {error.Message}");
+                return 1;
+            }
+            using (log)
+            {
+                return Run(options, folder, log);
+            }
+        }
+    }
+
+    private static int Run(PlayOptions options, DataFolder folder, FileLog log)
+    {
+        SqlitePreferences preferences;
+        JsonLinesAnalytics analytics;
+        try
+        {
+            preferences = SqlitePreferences.Open(folder);
+        }
+        catch (StorageException error)
+        {
+            log.Line(error.Message);
+            return 1;
+        }
+        using (preferences)
+        {
+            try
+            {
+                analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
             }
             catch (StorageException error)
             {
                 log.Line(error.Message);
                 return 1;
             }
-            using (preferences)
+            using (analytics)
             {
                 SqliteJournal journal;
                 try
@@ -117,7 +147,6 @@ internal sealed class DesktopGame : IDisposable
                     log.Line(error.Message);
                     return 1;
                 }
-                using var analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
                 return Run(options, preferences, journal, analytics, log);
             }
         }

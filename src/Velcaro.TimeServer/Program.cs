@@ -1,3 +1,3 @@
 using Velcaro.TimeServer;
 
-await TimeServerApp.Build(args).RunAsync();
+return await TimeServerApp.RunAsync(args, Console.Error);

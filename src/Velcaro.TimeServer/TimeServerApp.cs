@@ -10,7 +10,7 @@ using Microsoft.Extensions.Configuration.Memory;
 namespace Velcaro.TimeServer;
 
 /// <summary>
-/// The time server: <c>GET /</c> answers <c>{"serverTime":"&lt;milliseconds since 1970-01-01 UTC&gt;"}</c>.
+/// The time server: <c>GET /</c> (and <c>HEAD /</c>, without the body) answers <c>{"serverTime":"&lt;milliseconds since 1970-01-01 UTC&gt;"}</c>.
 /// It keeps no state, so any number of copies can stand behind one address.
 /// </summary>
 public static class TimeServerApp
@@ -25,6 +25,8 @@ public static class TimeServerApp
         ["Logging:LogLevel:Default"] = "Information",
         ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Information",
+        // A failed start is told in one line by RunAsync, not as a logged stack trace.
+        ["Logging:LogLevel:Microsoft.Extensions.Hosting.Internal.Host"] = "Critical",
     };
 
     /// <summary>
@@ -42,8 +44,35 @@ public static class TimeServerApp
         return app;
     }
 
-    /// <summary>Adds the time endpoint to any app; other paths stay 404 and other methods on "/" get 405.</summary>
-    public static void Map(IEndpointRouteBuilder endpoints) => endpoints.MapGet("/", TimeEndpoint);
+    /// <summary>
+    /// Runs the server until it is stopped; gives the exit code. A server that cannot start (its port
+    /// taken, a certificate missing) says why in one line on <paramref name="error"/> and gives 1.
+    /// </summary>
+    public static async Task<int> RunAsync(string[] args, TextWriter error)
+    {
+        WebApplication app;
+        try
+        {
+            app = Build(args);
+            await app.StartAsync();
+        }
+        catch (Exception exception)
+        {
+            error.WriteLine("velcaro time server: cannot start: " + exception.Message);
+            return 1;
+        }
+        await using (app)
+        {
+            await app.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Adds the time endpoint to any app: GET, and HEAD with the same headers and no body; other
+    /// paths stay 404 and other methods on "/" get 405.
+    /// </summary>
+    public static void Map(IEndpointRouteBuilder endpoints) => endpoints.MapMethods("/", [HttpMethods.Get, HttpMethods.Head], TimeEndpoint);
 
     private static Task WriteTime(HttpContext context)
     {
@@ -52,7 +81,9 @@ public static class TimeServerApp
         response.Headers.CacheControl = CacheControl;
         var body = Encoding.UTF8.GetBytes(Body(DateTimeOffset.UtcNow));
         response.ContentLength = body.Length;
-        return response.Body.WriteAsync(body, 0, body.Length, context.RequestAborted);
+        return HttpMethods.IsHead(context.Request.Method)
+            ? Task.CompletedTask
+            : response.Body.WriteAsync(body, 0, body.Length, context.RequestAborted);
     }
 
     /// <summary>The answer for <paramref name="now"/>; the milliseconds are sent as a string, as the game reads them.</summary>

@@ -24,6 +24,7 @@ internal sealed class SpritePainter
             new CaptionPainter(lettering),
             new EffectPainter(),
             new SymbolPainter(lettering),
+            new ChallengePainter(),
         ];
         foreach (var family in families)
         {

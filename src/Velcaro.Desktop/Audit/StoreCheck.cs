@@ -14,7 +14,7 @@ namespace Velcaro.Desktop.Audit;
 internal sealed class StoreCheck(SqliteConnection connection, string path)
 {
     /// <summary>Every table the game writes, as it creates them.</summary>
-    private static readonly string[] GameSchemas = [SqlitePreferences.Schema, JournalTables.SpinInFlightSchema, JournalTables.CoinLedgerSchema];
+    private static readonly IEnumerable<string> GameSchemas = StoreTables.Known.Select(table => table.Create);
 
     private readonly List<CheckFinding> findings = [];
 

@@ -5,6 +5,10 @@ internal static class AppendFile
 {
     public static FileStream Open(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new StorageException($"cannot write to {path}: it is a folder");
+        }
         try
         {
             return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);

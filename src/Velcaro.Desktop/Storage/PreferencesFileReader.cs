@@ -4,12 +4,13 @@ namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// Reads an existing store file read-only, so a file we cannot use stays exactly as it was: checks the
-/// whole database, then loads the prefs table when there is one.
+/// whole database and its tables, then loads the prefs table when there is one, refusing any value
+/// of the game's keys that the game could not have written.
 /// </summary>
 internal static class PreferencesFileReader
 {
-    private const string TableExists = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
-    private const string AllRows = "SELECT key, int_value, string_value FROM prefs";
+    private const string AllRows =
+        "SELECT key, int_value, string_value, typeof(key), typeof(int_value), typeof(string_value) FROM prefs";
 
     /// <summary>The stored keys; none for a missing or empty file (nothing in it to keep).</summary>
     public static Dictionary<string, StoredPreference> ReadExisting(string path)
@@ -52,16 +53,16 @@ internal static class PreferencesFileReader
             var verdict = IntegrityVerdict(connection);
             if (verdict != "ok")
             {
-                throw Damaged(path, verdict, null);
+                throw StoreRefusal.Damaged(path, verdict);
             }
-            if (HasPrefsTable(connection))
+            if (StoreSchemaCheck.Check(connection, path).Contains(StoreTables.Prefs.Name))
             {
-                Load(connection, values);
+                Load(connection, path, values);
             }
         }
         catch (SqliteException exception) when (exception.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
         {
-            throw Damaged(path, exception.Message, exception);
+            throw StoreRefusal.Damaged(path, exception.Message, exception);
         }
         catch (SqliteException exception)
         {
@@ -78,13 +79,6 @@ internal static class PreferencesFileReader
         }
     }
 
-    private static StorageException Damaged(string path, string reason, Exception? inner)
-    {
-        var message = $"{path} is damaged or is not a Velcaro store ({reason}); it will not be overwritten. " +
-            "Move it elsewhere to start with a new store.";
-        return inner is null ? new StorageException(message) : new StorageException(message, inner);
-    }
-
     private static string IntegrityVerdict(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -94,43 +88,25 @@ internal static class PreferencesFileReader
         return reader.Read() ? first + " ..." : first;
     }
 
-    private static bool HasPrefsTable(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = TableExists;
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
-
-    // A value another tool stored that no 32-bit int holds reads as missing rather than wrapping.
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredPreference> values)
+    private static void Load(SqliteConnection connection, string path, Dictionary<string, StoredPreference> values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = AllRows;
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.IsDBNull(0))
+            if (reader.GetString(3) != "text")
             {
                 continue;
             }
-            var key = reader.GetString(0);
-            if (!reader.IsDBNull(2))
+            var row = new StoredRow(reader.GetString(0), reader.GetValue(1), reader.GetValue(2), reader.GetString(4), reader.GetString(5));
+            if (row.Check() is { } fault)
             {
-                var value = new StoredPreference(key);
-                value.SetText(reader.GetString(2));
-                value.MarkInFile();
-                values[key] = value;
+                throw StoreRefusal.NotOurs(path, fault);
             }
-            else if (!reader.IsDBNull(1))
+            if (row.ToPreference() is { } value)
             {
-                var number = reader.GetInt64(1);
-                if (number is >= int.MinValue and <= int.MaxValue)
-                {
-                    var value = new StoredPreference(key);
-                    value.SetNumber((int)number);
-                    value.MarkInFile();
-                    values[key] = value;
-                }
+                values[value.Key] = value;
             }
         }
     }

@@ -46,8 +46,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     public bool HasPending => spinChanged || pendingRows.Count > 0;
 
     /// <summary>
-    /// The journal of <paramref name="preferences"/>: its two tables are made when missing, the spin in
-    /// flight and the last booked spins loaded, and its rows ride in the store's commits. A spin or a
+    /// The journal of <paramref name="preferences"/> (which made its two tables when missing): the spin
+    /// in flight and the last booked spins are loaded, and its rows ride in the store's commits. A spin or a
     /// ledger row the game could not have written is refused with a <see cref="StorageException"/>.
     /// </summary>
     public static SqliteJournal Open(SqlitePreferences preferences, TimeProvider clock)
@@ -59,8 +59,6 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     void IStoreTable.Open(SqliteConnection connection)
     {
-        Execute(connection, JournalTables.SpinInFlightSchema);
-        Execute(connection, JournalTables.CoinLedgerSchema);
         SpinInFlight = committedSpin = JournalReader.ReadSpinInFlight(connection, connection.DataSource);
         var recentSpins = JournalReader.ReadLedger(connection, RecentSpinsQuery);
         for (var i = recentSpins.Count - 1; i >= 0; i--)
@@ -172,12 +170,5 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             command.Parameters.Add(new SqliteParameter(name, 0));
         }
         return command;
-    }
-
-    private static void Execute(SqliteConnection connection, string text)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = text;
-        command.ExecuteNonQuery();
     }
 }

@@ -57,7 +57,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     /// <summary>
     /// Opens prefs.db in a folder this game holds. An existing file is checked read-only first; one
-    /// that is damaged or not a database is refused with a <see cref="StorageException"/> and left as it is.
+    /// that is damaged, not a database, or holds what the game never writes is refused with a
+    /// <see cref="StorageException"/> before anything is written to it, and left as it is.
     /// </summary>
     public static SqlitePreferences Open(DataFolder folder)
     {
@@ -74,8 +75,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, Schema);
+            // FULL syncs the journal at every commit, so a frame committed before a power cut is kept.
+            Execute(connection, "PRAGMA synchronous = FULL");
+            foreach (var table in StoreTables.Known)
+            {
+                Execute(connection, table.Create);
+            }
             return new SqlitePreferences(path, values, connection);
         }
         catch (SqliteException exception)

@@ -5,8 +5,8 @@ using Velcaro.Platform;
 namespace Velcaro.Desktop.Time;
 
 /// <summary>
-/// The game's HTTP GET: http and https only, one time limit for the whole exchange, and a cap on the
-/// body. Every failure comes back as a transport error; the task itself never faults.
+/// The game's HTTP GET: http and https only, no redirects, one time limit for the whole exchange, and a
+/// cap on the body. Every failure comes back as a transport error; the task itself never faults.
 /// </summary>
 public sealed class HttpTimeClient : IHttpGet, IDisposable
 {
@@ -25,8 +25,10 @@ public sealed class HttpTimeClient : IHttpGet, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bodyLimit);
         this.timeout = timeout;
         this.bodyLimit = bodyLimit;
-        // The time limit is ours (it covers the body too), so the client's own is switched off.
-        client = new HttpClient(new SocketsHttpHandler { ConnectTimeout = timeout }) { Timeout = Timeout.InfiniteTimeSpan };
+        // The time limit is ours (it covers the body too), so the client's own is switched off. A
+        // redirect is not followed: the time comes from the address set, or not at all.
+        var handler = new SocketsHttpHandler { ConnectTimeout = timeout, AllowAutoRedirect = false };
+        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
     }
 

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Velcaro.Desktop.Window;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT into a request to leave the frame loop. Without it the runtime ends
-/// the process at once and the loop's exit path (store commit, window close) never runs.
+/// Turns SIGTERM, SIGINT and SIGHUP (the terminal closed) into a request to leave the frame loop.
+/// Without it the runtime ends the process at once and the loop's exit path (store commit, window
+/// close) never runs.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class StopSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

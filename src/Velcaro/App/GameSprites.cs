@@ -54,6 +54,9 @@ public sealed class GameSprites
     public Sprite WideButton { get; } = new("button.wide", 400, 130);
     public Sprite WideButtonGreen { get; } = new("button.wide.green", 400, 130);
     public Sprite CloseButton { get; } = new("button.close", 110, 110);
+    public Sprite ChallengeBarBack { get; } = new("challenge.bar.back", 720, 72);
+    public Sprite ChallengePopup { get; } = new("challenge.popup", 360, 250);
+    public Sprite LevelUpBurst { get; } = new("levelup.burst", 900, 900);
 
     /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
@@ -68,6 +71,7 @@ public sealed class GameSprites
             SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
+            ChallengeBarBack, ChallengePopup, LevelUpBurst,
         ];
         return named.Concat(Symbols);
     }

@@ -47,6 +47,8 @@ public sealed class MainScreen
         // The overlay comes after the screen, so tooltips cover it; windows come last, over everything.
         overlay.SetParent(engine.Root);
         var windows = engine.CreateObject("Windows");
+        var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
+        var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
         var machine = new SlotMachine(services)
         {
@@ -77,6 +79,11 @@ public sealed class MainScreen
             winnings = controls.Winnings,
             multiplierText = controls.Bet,
             winningPercentageText = controls.ReturnPercentage,
+            dailyChallengeButton = challenge.Icon,
+            dailyChallengeActiveImage = challenge.Marker,
+            dailyChallengeModal = challenge.Modal,
+            dailyChallengePopup = challenge.PopupTemplate,
+            levelingUpModal = levelUp,
         };
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
@@ -90,6 +97,7 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
+        engine.Input.BindKey(GameKey.C, challenge.Icon);
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);
         return new MainScreen(root, windows, machine, controls, recentSpins);

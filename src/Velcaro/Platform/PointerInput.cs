@@ -104,9 +104,10 @@ public sealed class PointerInput(Engine engine)
 
     private void KeyPressed(InputKey key)
     {
-        if (keyTargets.TryGetValue(key, out var targets))
+        // A key with targets and a binding too (Space: a window's tap over the spin button) goes to
+        // a reachable target first, and to its bound button when no target can be reached.
+        if (keyTargets.TryGetValue(key, out var targets) && ClickTopTarget(targets))
         {
-            ClickTopTarget(targets);
             return;
         }
         if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var button) || !IsReachable(button))
@@ -130,7 +131,7 @@ public sealed class PointerInput(Engine engine)
         }
     }
 
-    private void ClickTopTarget(List<Button> targets)
+    private bool ClickTopTarget(List<Button> targets)
     {
         for (var i = targets.Count - 1; i >= 0; i--)
         {
@@ -142,9 +143,10 @@ public sealed class PointerInput(Engine engine)
             else if (IsReachable(target))
             {
                 target.Click();
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     /// <summary>Whether a tap on the button's centre would reach it.</summary>

@@ -35,6 +35,9 @@ public sealed class LevelLiner : Component
     public ScreenObject? tooltip;
     public Button? button;
 
+    /// <summary>The level of the stored total: the fill passes no boundary beyond it.</summary>
+    private int reachedLevel;
+
     protected internal override void Start()
     {
         UpdateDataFirstTime();
@@ -52,6 +55,7 @@ public sealed class LevelLiner : Component
         var reached = registry.calculateLevel(total);
         currentLevel = reached.level;
         prevLevel = reached.level;
+        reachedLevel = reached.level;
         levelText?.SetNumber(reached.level, PlainNumber);
         expNeedToLevelUp = registry.getExpNeeded(reached.level);
         if (slider is not null)
@@ -72,6 +76,7 @@ public sealed class LevelLiner : Component
         var total = Engine.Preferences.GetInt(PlayerKeys.Exp);
         expMissing = total - prevExp;
         var reached = registry.calculateLevel(total);
+        reachedLevel = reached.level;
         expNeedToLevelUp = registry.getExpNeeded(reached.level);
         var start = registry.calculateLevel(prevExp);
         prevLevel = start.level;
@@ -111,12 +116,19 @@ public sealed class LevelLiner : Component
         expMissing -= step;
         // The display runs one step ahead of the experience reached.
         var shown = currentExp + step;
-        if (shown > required)
+        if (shown > required && currentLevel < reachedLevel)
         {
             // The next level starts just below empty, by the overshoot.
             currentExp = required - shown;
             currentLevel++;
             shown = currentExp + step;
+        }
+        else if (shown > required)
+        {
+            // The display runs ahead, but a level the stored total has not reached is never entered:
+            // the bar holds full until a later fill gets there, so each level is raised once.
+            currentExp = required - step;
+            shown = required;
         }
         levelText?.SetNumber((int)(shown / required * 100f), PlainNumber, "%");
         slider.Value = shown / required;

@@ -8,7 +8,7 @@ namespace Velcaro.Progression;
 /// The registry of pictures and of the economy's tables: levels, bets and level-dependent rewards.
 /// One instance lives for the whole run; a second copy removes its own object.
 /// </summary>
-public sealed class SpriteManager : Component
+public sealed partial class SpriteManager : Component
 {
     private static SpriteManager? _instance;
 

@@ -9,10 +9,12 @@ public sealed partial class SlotMachine
 {
     private const string TimeServerPage = "time server";
 
+    // A clock reading outside these years is a broken or hostile server; the first answer ever
+    // would date the player's start with it for good.
     private static readonly long EarliestServerMilliseconds =
-        (7 * TimeSpan.TicksPerDay - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+        new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
     private static readonly long LatestServerMilliseconds =
-        (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+        new DateTimeOffset(2100, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
     /// <summary>The time server's answer has been applied in this run.</summary>
     public bool gotServerTime;
@@ -128,8 +130,8 @@ public sealed partial class SlotMachine
     }
 
     /// <summary>
-    /// The milliseconds since 1970 as a UTC time, checked before anything changes: the time and the
-    /// week before it must both be dates, so no later step can fail half-way through an answer.
+    /// The milliseconds since 1970 as a UTC time, checked before anything changes: only a time from
+    /// 2020-01-01 to 2100-01-01 is taken, so no later step can fail half-way through an answer.
     /// </summary>
     private static bool TryServerTime(string dateString, out DateTime serverTime, out string problem)
     {
@@ -141,7 +143,7 @@ public sealed partial class SlotMachine
         }
         if (milliseconds < EarliestServerMilliseconds || milliseconds > LatestServerMilliseconds)
         {
-            problem = "outside the dates the game can count";
+            problem = "before 2020-01-01 or after 2100-01-01";
             return false;
         }
         serverTime = new DateTime(DateTime.UnixEpoch.Ticks + milliseconds * TimeSpan.TicksPerMillisecond, DateTimeKind.Utc);

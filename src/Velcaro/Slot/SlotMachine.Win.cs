@@ -85,6 +85,7 @@ public sealed partial class SlotMachine
         UpdatePercentages();
         updateBestReward(payout, symbol, count);
         var balance = ChangeCoins(CoinReason.Payout, payout);
+        CountChallengeSpin(payout, bet);
         coinScript?.UpdateCoinsWithAnimation(balance);
         winnings?.SetNumber(payout, "#,##0");
     }

@@ -43,6 +43,18 @@ public sealed class GameWindowTests(DisplayFixture display)
     }
 
     [DisplayFact]
+    public void An_interrupt_or_a_closed_terminal_ends_the_game_as_a_stop_signal_does()
+    {
+        foreach (var signal in (string[])["INT", "HUP"])
+        {
+            using var game = GameRun.Start(display);
+            game.WaitForWindow();
+            Assert.Equal(0, game.Signal(signal));
+            Assert.True(File.Exists(game.ScreenshotPath), $"SIGINT or SIGHUP ({signal}) skipped the exit path");
+        }
+    }
+
+    [DisplayFact]
     public void Escape_never_quits_the_game()
     {
         using var game = GameRun.Start(display);

@@ -16,6 +16,8 @@ public sealed class CoinsOverTests(DisplayFixture display)
         game.WaitForWindow();
         var answered = files.Await(f => f.Row("startingDate"), row => row is not null, TimeSpan.FromSeconds(20));
         Assert.True(answered is not null, "the time server's answer never reached the store");
+        // The first tick after the answer starts the day's challenges.
+        files.Await(f => f.Row("challengeDay"), row => row is not null, TimeSpan.FromSeconds(20));
         var beforePress = files.Rows();
         var reelsBefore = game.CaptureWindow();
 
@@ -42,7 +44,7 @@ public sealed class CoinsOverTests(DisplayFixture display)
         Assert.Null(files.Row("totalSpins"));
         Assert.Null(files.Row("currentBet"));
         Assert.Equal(
-            ["coins", "currentMultiplierIndex", "hasInited", "lastTimeGotDaily", "lastTimeGotGift", "startingDate"],
+            ["challengeDay", "coins", "currentChallengeProgress", "currentMultiplierIndex", "hasInited", "lastTimeGotDaily", "lastTimeGotGift", "startingDate", "todaysChallengeStep"],
             files.Rows().Keys);
     }
 }

@@ -18,6 +18,8 @@ public sealed class FirstStartTests(DisplayFixture display)
         var answered = files.Await(f => f.Row("startingDate"), row => row is not null, TimeSpan.FromSeconds(20));
         var seen = DateTime.UtcNow;
         Assert.True(answered is not null, "the time server's answer never reached the store");
+        // The first tick after the answer starts the day's challenges.
+        files.Await(f => f.Row("challengeDay"), row => row is not null, TimeSpan.FromSeconds(20));
 
         var window = game.CaptureWindow();
         var scale = WindowRegion.Scale(game);
@@ -35,8 +37,11 @@ public sealed class FirstStartTests(DisplayFixture display)
         Assert.Equal("ok", files.IntegrityCheck());
         var rows = files.Rows();
         Assert.Equal(
-            ["coins", "hasInited", "lastTimeGotDaily", "lastTimeGotGift", "pityCount", "pityThreshold", "startingDate"],
+            ["challengeDay", "coins", "currentChallengeProgress", "hasInited", "lastTimeGotDaily", "lastTimeGotGift", "pityCount", "pityThreshold", "startingDate", "todaysChallengeStep"],
             rows.Keys);
+        Assert.Equal(StoredValue.Of(Stamp(rows["startingDate"]).DayOfWeek.ToString()), rows["challengeDay"]);
+        Assert.Equal(StoredValue.Of(0), rows["todaysChallengeStep"]);
+        Assert.Equal(StoredValue.Of(0), rows["currentChallengeProgress"]);
         Assert.Equal(StoredValue.Of(10000), rows["coins"]);
         Assert.Equal(StoredValue.Of(3), rows["pityCount"]);
         Assert.Equal(StoredValue.Of(3), rows["pityThreshold"]);

@@ -4,7 +4,8 @@ namespace Velcaro.Desktop.Tests.Storage;
 
 public class SqlitePreferencesTests : IDisposable
 {
-    private const string Key = "coins";
+    // A key the game does not keep, so any kind and value of it may be stored and read back.
+    private const string Key = "anyKey";
     private const int IntDefault = -1;
     private const string TextDefault = "default";
 
@@ -180,7 +181,8 @@ public class SqlitePreferencesTests : IDisposable
 
         Assert.Equal(temp.File("prefs.db"), path);
         Assert.Equal(expected, StoreFile.Scalar(path, "SELECT sql FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"));
-        Assert.Equal("1", StoreFile.Scalar(path, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"));
+        // Beside prefs, only the game's own tables: the spin in flight and the coin ledger.
+        Assert.Equal("coin_ledger,prefs,spin_in_flight", StoreFile.Scalar(path, "SELECT group_concat(name) FROM (SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name)"));
         Assert.Equal("wal", StoreFile.Scalar(path, "PRAGMA journal_mode"));
     }
 

@@ -187,9 +187,12 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>Asks the game to stop as a service manager does, and gives its exit code.</summary>
-    public int Terminate(TimeSpan? limit = null)
+    public int Terminate(TimeSpan? limit = null) => Signal("TERM", limit);
+
+    /// <summary>Sends the signal of that name ("TERM", "INT", "HUP") and gives the exit code.</summary>
+    public int Signal(string name, TimeSpan? limit = null)
     {
-        Tools.Run("kill", null, "-TERM", process.Id.ToString(CultureInfo.InvariantCulture));
+        Tools.Run("kill", null, "-" + name, process.Id.ToString(CultureInfo.InvariantCulture));
         return WaitForExit(limit);
     }
 

@@ -10,10 +10,10 @@ public static class LedgerSeed
     public static int Spins(PlayerFiles files, params (int Left, int Middle, int Right, int Payout)[] spins)
     {
         using var connection = StoreFile.OpenReadWrite(files.StorePath);
-        foreach (var schema in (string[])[SqlitePreferences.Schema, JournalTables.SpinInFlightSchema, JournalTables.CoinLedgerSchema])
+        foreach (var table in StoreTables.Known)
         {
             using var create = connection.CreateCommand();
-            create.CommandText = schema;
+            create.CommandText = table.Create;
             create.ExecuteNonQuery();
         }
         var balance = 10000;

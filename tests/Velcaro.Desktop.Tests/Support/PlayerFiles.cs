@@ -13,6 +13,7 @@ namespace Velcaro.Desktop.Tests.Support;
 public sealed class PlayerFiles : IDisposable
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
+    private const string RecordPrefix = "recordedWrite ";
 
     public PlayerFiles()
     {
@@ -37,7 +38,7 @@ public sealed class PlayerFiles : IDisposable
         }
         using var connection = StoreFile.OpenReadOnly(StorePath);
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, string_value FROM prefs";
+        command.CommandText = "SELECT key, int_value, string_value FROM prefs WHERE key NOT GLOB '" + RecordPrefix + "*'";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -72,17 +73,23 @@ public sealed class PlayerFiles : IDisposable
 
     /// <summary>
     /// Makes the file note every key the game writes from now on, whether or not the value changes:
-    /// triggers on the prefs table add the key to a table of the tests' own.
+    /// triggers on the prefs table add a row naming the key to the table itself, under keys of the
+    /// tests' own that <see cref="Rows"/> leaves out (a table the game does not keep would have the store refused).
     /// </summary>
     public void RecordWrites()
     {
         using var connection = StoreFile.OpenReadWrite(StorePath);
         using var command = connection.CreateCommand();
-        command.CommandText = """
-            CREATE TABLE IF NOT EXISTS recorded_writes (seq INTEGER PRIMARY KEY AUTOINCREMENT, key TEXT NOT NULL);
-            CREATE TRIGGER IF NOT EXISTS record_insert AFTER INSERT ON prefs BEGIN INSERT INTO recorded_writes (key) VALUES (new.key); END;
-            CREATE TRIGGER IF NOT EXISTS record_update AFTER UPDATE ON prefs BEGIN INSERT INTO recorded_writes (key) VALUES (new.key); END;
-            DELETE FROM recorded_writes;
+        const string record = $"""
+            WHEN new.key NOT GLOB '{RecordPrefix}*' BEGIN
+              INSERT INTO prefs (key, string_value)
+                VALUES ('{RecordPrefix}' || printf('%06d', (SELECT count(*) FROM prefs WHERE key GLOB '{RecordPrefix}*')), new.key);
+            END;
+            """;
+        command.CommandText = $"""
+            CREATE TRIGGER IF NOT EXISTS record_insert AFTER INSERT ON prefs {record}
+            CREATE TRIGGER IF NOT EXISTS record_update AFTER UPDATE ON prefs {record}
+            DELETE FROM prefs WHERE key GLOB '{RecordPrefix}*';
             """;
         command.ExecuteNonQuery();
     }
@@ -92,7 +99,7 @@ public sealed class PlayerFiles : IDisposable
     {
         using var connection = StoreFile.OpenReadOnly(StorePath);
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key FROM recorded_writes ORDER BY seq";
+        command.CommandText = $"SELECT string_value FROM prefs WHERE key GLOB '{RecordPrefix}*' ORDER BY key";
         using var reader = command.ExecuteReader();
         var keys = new List<string>();
         while (reader.Read())

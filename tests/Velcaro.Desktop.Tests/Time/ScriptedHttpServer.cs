@@ -14,11 +14,14 @@ internal sealed class ScriptedHttpServer : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly byte[] head;
     private readonly Func<Stream, CancellationToken, Task>? writeBody;
+    private readonly IDisposable? target;
+    private TaskCompletionSource? gate;
 
-    private ScriptedHttpServer(byte[] head, Func<Stream, CancellationToken, Task>? writeBody)
+    private ScriptedHttpServer(byte[] head, Func<Stream, CancellationToken, Task>? writeBody, IDisposable? target = null)
     {
         this.head = head;
         this.writeBody = writeBody;
+        this.target = target;
         listener.Start();
         Address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
         _ = AcceptAsync();
@@ -33,6 +36,28 @@ internal sealed class ScriptedHttpServer : IDisposable
         var head = $"HTTP/1.1 {status} Status\r\nContent-Type: {contentType}\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
         return new ScriptedHttpServer([.. Encoding.ASCII.GetBytes(head), .. bytes], null);
     }
+
+    /// <summary>
+    /// A 302 to <paramref name="target"/> under another host name ("localhost" for 127.0.0.1); the
+    /// target stops with this server.
+    /// </summary>
+    public static ScriptedHttpServer Redirecting(ScriptedHttpServer target)
+    {
+        var location = new UriBuilder(target.Address) { Host = "localhost" }.Uri;
+        var head = $"HTTP/1.1 302 Found\r\nLocation: {location.AbsoluteUri}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        return new ScriptedHttpServer(Encoding.ASCII.GetBytes(head), null, target);
+    }
+
+    /// <summary>A whole answer, held back until <see cref="Release"/>: a server that is slow to answer.</summary>
+    public static ScriptedHttpServer AnsweringWhenReleased(int status, string contentType, string body)
+    {
+        var server = Answering(status, contentType, body);
+        server.gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        return server;
+    }
+
+    /// <summary>Lets a held-back answer go.</summary>
+    public void Release() => gate?.TrySetResult();
 
     /// <summary>A body of <paramref name="size"/> bytes, announced with its length or only ended by closing.</summary>
     public static ScriptedHttpServer Huge(int size, bool announced)
@@ -91,6 +116,10 @@ internal sealed class ScriptedHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 await ReadRequestHeadAsync(stream);
+                if (gate is not null)
+                {
+                    await gate.Task.WaitAsync(stopping.Token);
+                }
                 await stream.WriteAsync(head, stopping.Token);
                 if (writeBody is not null)
                 {
@@ -124,5 +153,6 @@ internal sealed class ScriptedHttpServer : IDisposable
         stopping.Cancel();
         listener.Stop();
         stopping.Dispose();
+        target?.Dispose();
     }
 }

@@ -16,6 +16,12 @@ public sealed class ServerAnswerTests
         "serverTime abc",
         "serverTime past the 64-bit range",
         "serverTime past the largest date",
+        "serverTime 0",
+        "serverTime negative",
+        "year 1900",
+        "year 2100",
+        "year 9999",
+        "a redirect to another host",
         "10 MB body with its length",
         "10 MB body ended by closing",
         "accepts and never answers",
@@ -30,6 +36,14 @@ public sealed class ServerAnswerTests
         "serverTime abc" => Serve(ScriptedHttpServer.Answering(200, "application/json", "{\"serverTime\":\"abc\"}")),
         "serverTime past the 64-bit range" => Serve(ScriptedHttpServer.Answering(200, "application/json", "{\"serverTime\":\"99999999999999999999\"}")),
         "serverTime past the largest date" => Serve(ScriptedHttpServer.Answering(200, "application/json", "{\"serverTime\":\"253402300800000\"}")),
+        "serverTime 0" => Serve(TimeAnswer("0")),
+        "serverTime negative" => Serve(TimeAnswer("-1577836800000")),
+        // 1900-01-01, 2100-06-01 and 9999-12-31, all UTC.
+        "year 1900" => Serve(TimeAnswer("-2208988800000")),
+        "year 2100" => Serve(TimeAnswer("4115491200000")),
+        "year 9999" => Serve(TimeAnswer("253402214400000")),
+        // Followed, the redirect would reach a server with a good time (2026-12-23).
+        "a redirect to another host" => Serve(ScriptedHttpServer.Redirecting(TimeAnswer("1798000000000"))),
         "10 MB body with its length" => Serve(ScriptedHttpServer.Huge(10 * 1024 * 1024, announced: true)),
         "10 MB body ended by closing" => Serve(ScriptedHttpServer.Huge(10 * 1024 * 1024, announced: false)),
         "accepts and never answers" => Serve(ScriptedHttpServer.Silent()),
@@ -37,6 +51,9 @@ public sealed class ServerAnswerTests
         "connection refused" => (null, ScriptedHttpServer.RefusingAddress()),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
+
+    private static ScriptedHttpServer TimeAnswer(string milliseconds) =>
+        ScriptedHttpServer.Answering(200, "application/json", "{\"serverTime\":\"" + milliseconds + "\"}");
 
     private static (IDisposable?, Uri) Serve(ScriptedHttpServer server) => (server, server.Address);
 

@@ -52,6 +52,21 @@ public sealed class TimeServerTests : IAsyncLifetime
         Assert.Single(JsonDocument.Parse(body).RootElement.EnumerateObject());
     }
 
+    [Fact]
+    public async Task Head_on_the_root_answers_the_headers_of_get_without_a_body()
+    {
+        using var get = await client.GetAsync(address);
+        using var request = new HttpRequestMessage(HttpMethod.Head, address);
+        using var head = await client.SendAsync(request);
+        var body = await head.Content.ReadAsByteArrayAsync();
+
+        Assert.Equal(HttpStatusCode.OK, head.StatusCode);
+        Assert.Equal("application/json", head.Content.Headers.ContentType!.MediaType);
+        Assert.True(head.Headers.CacheControl!.NoStore);
+        Assert.Equal(get.Content.Headers.ContentLength, head.Content.Headers.ContentLength);
+        Assert.Empty(body);
+    }
+
     [Theory]
     [InlineData("/time")]
     [InlineData("/index.html")]

@@ -150,19 +150,18 @@ public sealed class LevelLinerTests
         Assert.Equal("1", scene.LevelText);
     }
 
-    // The display runs one step ahead (3.5 a step in level 0, 5 in level 1), so a total a little
-    // short of a boundary can pass it, raising a level above the one the stored total gives.
+    // The display runs one step ahead (3.5 a step in level 0, 5 in level 1), but a boundary the
+    // stored total has not reached is never passed: the bar holds full there and raises nothing.
     [Theory]
     [InlineData(0, 350, 1)]
-    [InlineData(0, 349, 1)]
-    [InlineData(0, 347, 1)]
-    [InlineData(1, 345, 1)]
-    [InlineData(0, 346, null)]
-    [InlineData(0, 345, null)]
+    [InlineData(0, 360, 1)]
+    [InlineData(350, 850, 2)]
+    [InlineData(0, 349, null)]
+    [InlineData(0, 347, null)]
+    [InlineData(1, 345, null)]
     [InlineData(0, 343, null)]
-    [InlineData(350, 846, 2)]
-    [InlineData(350, 844, null)]
-    public void A_total_just_short_of_a_boundary_may_pass_it(int start, int total, int? raised)
+    [InlineData(350, 846, null)]
+    public void A_fill_passes_a_boundary_only_when_the_stored_total_has_reached_it(int start, int total, int? raised)
     {
         using var scene = new LevelBarScene(start);
         scene.Listen();
@@ -179,8 +178,41 @@ public sealed class LevelLinerTests
         else
         {
             Assert.Empty(scene.LevelUps);
+            Assert.Equal(scene.Bar.prevLevel, scene.Bar.currentLevel);
             Assert.Equal(scene.Bar.prevLevel.ToString(), scene.LevelText);
         }
+    }
+
+    [Fact]
+    public void Short_of_the_boundary_the_bar_holds_full_showing_a_hundred_per_cent()
+    {
+        using var scene = new LevelBarScene(300);
+
+        scene.Gain(348);
+        // 3.5 a step, shown one ahead: the 14th step, the fill's last, would show 352.5 of 350.
+        scene.Frames(14);
+
+        Assert.Equal("100%", scene.LevelText);
+        Assert.Equal(1f, scene.SliderValue);
+        Assert.Equal(0, scene.Bar.currentLevel);
+    }
+
+    [Fact]
+    public void Many_small_fills_below_a_large_level_raise_its_level_up_once()
+    {
+        // Level 18 steps 600 at a time; a bet of 100 adds 100 a spin, from 1000 below level 19.
+        using var scene = new LevelBarScene(341350);
+        scene.Listen();
+
+        for (var total = 341450; total <= 342750; total += 100)
+        {
+            scene.Gain(total);
+            scene.StepsUntilRest();
+            scene.Frames(2);
+        }
+
+        Assert.Equal([19], scene.LevelUps.Select(up => up.Level));
+        Assert.Equal("19", scene.LevelText);
     }
 
     // From 100 in level 0 (3.5 a step), k steps show 100 + 3.5 (k + 1) of 350.

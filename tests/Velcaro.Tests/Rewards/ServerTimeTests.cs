@@ -8,9 +8,12 @@ namespace Velcaro.Tests.Rewards;
 public sealed class ServerTimeTests
 {
     private const string Address = "https://time.velcaro.test/api/now";
-    private const string StampOf1970 = "5233041986427387904";
-    // 1969-12-25 00:00 UTC: 621349920000000000 ticks with the UTC bit (2^62) set.
-    private const string StampOf19691225 = "5233035938427387904";
+    // 2020-01-01 00:00 UTC, the earliest answer taken: 1577836800000 ms since 1970, 637134336000000000 ticks.
+    private const string Answer2020 = "{\"serverTime\":\"1577836800000\"}";
+    // Its tick stamp: the ticks with the UTC bit (2^62) set.
+    private const string StampOf2020 = "5248820354427387904";
+    // 2019-12-25 00:00 UTC, a week before: 637128288000000000 ticks with the UTC bit set.
+    private const string StampOf20191225 = "5248814306427387904";
 
     private static readonly string[] TimeKeys = ["startingDate", "lastTimeGotDaily", "lastTimeGotGift"];
 
@@ -43,18 +46,18 @@ public sealed class ServerTimeTests
     }
 
     [Fact]
-    public void An_answer_of_zero_is_the_first_of_January_1970_and_dates_a_new_player()
+    public void An_answer_of_the_first_of_January_2020_is_taken_and_dates_a_new_player()
     {
-        var game = Game(answer: Json("{\"serverTime\":\"0\"}")).Started();
+        var game = Game(answer: Json(Answer2020)).Started();
         game.Frame();
 
         var now = TimeService.Instance.GetTime();
-        Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), now);
+        Assert.Equal(new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), now);
         Assert.Equal(DateTimeKind.Utc, now.Kind);
-        Assert.Equal(DayOfWeek.Thursday, now.DayOfWeek);
-        Assert.Equal(StampOf1970, game.Preferences.GetString("startingDate"));
-        Assert.Equal(StampOf19691225, game.Preferences.GetString("lastTimeGotDaily"));
-        Assert.Equal(StampOf19691225, game.Preferences.GetString("lastTimeGotGift"));
+        Assert.Equal(DayOfWeek.Wednesday, now.DayOfWeek);
+        Assert.Equal(StampOf2020, game.Preferences.GetString("startingDate"));
+        Assert.Equal(StampOf20191225, game.Preferences.GetString("lastTimeGotDaily"));
+        Assert.Equal(StampOf20191225, game.Preferences.GetString("lastTimeGotGift"));
         Assert.True(game.Machine.gotServerTime);
         Assert.Empty(game.Log.Lines);
     }
@@ -98,11 +101,11 @@ public sealed class ServerTimeTests
         var prefs = ReturningPlayer();
         prefs.SetString("lastTimeGotGift", "5250000000000000002");
 
-        var game = Game(prefs, Json("{\"serverTime\":\"0\"}")).Started();
+        var game = Game(prefs, Json(Answer2020)).Started();
         game.Frame();
 
-        Assert.Equal(StampOf1970, prefs.GetString("startingDate"));
-        Assert.Equal(StampOf19691225, prefs.GetString("lastTimeGotDaily"));
+        Assert.Equal(StampOf2020, prefs.GetString("startingDate"));
+        Assert.Equal(StampOf20191225, prefs.GetString("lastTimeGotDaily"));
         Assert.Equal("5250000000000000002", prefs.GetString("lastTimeGotGift"));
     }
 
@@ -127,7 +130,18 @@ public sealed class ServerTimeTests
     [InlineData(200, "{\"serverTime\":\"253402300800000\"}")]
     // 0001-01-07: the week before it is no date.
     [InlineData(200, "{\"serverTime\":\"-62134992000001\"}")]
-    [InlineData(200, "{\"serverTime\":\"0\"} trailing")]
+    // Dates a careful client does not trust: 1970-01-01, just before it, 1900-01-01, one millisecond
+    // before 2020-01-01, one after 2100-01-01, 2100-06-01 and 9999-12-31.
+    [InlineData(200, "{\"serverTime\":\"0\"}")]
+    [InlineData(200, "{\"serverTime\":\"-1\"}")]
+    [InlineData(200, "{\"serverTime\":\"-2208988800000\"}")]
+    [InlineData(200, "{\"serverTime\":\"1577836799999\"}")]
+    [InlineData(200, "{\"serverTime\":\"4102444800001\"}")]
+    [InlineData(200, "{\"serverTime\":\"4115491200000\"}")]
+    [InlineData(200, "{\"serverTime\":\"253402214400000\"}")]
+    // A redirect is a bad answer, whatever it carries.
+    [InlineData(302, "{\"serverTime\":\"1798000000000\"}")]
+    [InlineData(200, "{\"serverTime\":\"1798000000000\"} trailing")]
     public void An_unusable_answer_is_dropped_before_anything_changes(int status, string body)
     {
         var prefs = ReturningPlayer();
@@ -162,10 +176,10 @@ public sealed class ServerTimeTests
     }
 
     [Theory]
-    // 9999-12-31 23:59:59.999 UTC, the last millisecond there is: 3155378975999990000 ticks + 2^62.
-    [InlineData("253402300799999", "startingDate", "7767064994427377904")]
-    // 0001-01-08 00:00 UTC, whose week before is the first day of the calendar: 0 ticks + 2^62.
-    [InlineData("-62134992000000", "lastTimeGotDaily", "4611686018427387904")]
+    // 2020-01-01 00:00 UTC, the first millisecond taken: 637134336000000000 ticks + 2^62.
+    [InlineData("1577836800000", "startingDate", "5248820354427387904")]
+    // 2100-01-01 00:00 UTC, the last millisecond taken: 662380416000000000 ticks + 2^62.
+    [InlineData("4102444800000", "startingDate", "5274066434427387904")]
     public void The_extreme_answers_still_apply(string serverTime, string key, string stamp)
     {
         var game = Game(answer: Json("{\"serverTime\":\"" + serverTime + "\"}")).Started();
@@ -185,7 +199,7 @@ public sealed class ServerTimeTests
         Assert.Equal(1, game.Engine.Routines.Count);
         Assert.False(game.Machine.gotServerTime);
 
-        game.Http.Complete(Json("{\"serverTime\":\"0\"}"));
+        game.Http.Complete(Json(Answer2020));
         game.Frame();
         Assert.True(game.Machine.gotServerTime);
         Assert.Equal(0, game.Engine.Routines.Count);
@@ -195,7 +209,7 @@ public sealed class ServerTimeTests
     public void A_server_still_starting_is_asked_once_it_listens()
     {
         var starting = new TaskCompletionSource<Uri>();
-        var game = Game(answer: Json("{\"serverTime\":\"0\"}"), settings: new GameSettings { StartingTimeServer = starting.Task }).Started();
+        var game = Game(answer: Json(Answer2020), settings: new GameSettings { StartingTimeServer = starting.Task }).Started();
 
         game.Run(1);
         Assert.Empty(game.Http.Requests);
@@ -233,12 +247,12 @@ public sealed class ServerTimeTests
     [Fact]
     public void A_second_answer_in_the_same_run_keeps_the_first_start_date()
     {
-        var game = Game(answer: Json("{\"serverTime\":\"0\"}")).Started();
+        var game = Game(answer: Json(Answer2020)).Started();
         game.Frame();
 
-        game.Machine.saveDateString("86400000");
+        game.Machine.saveDateString("1577923200000");
 
-        Assert.Equal(StampOf1970, game.Preferences.GetString("startingDate"));
-        Assert.Equal(new DateTime(1970, 1, 2, 0, 0, 0, DateTimeKind.Utc), TimeService.Instance.GetTime());
+        Assert.Equal(StampOf2020, game.Preferences.GetString("startingDate"));
+        Assert.Equal(new DateTime(2020, 1, 2, 0, 0, 0, DateTimeKind.Utc), TimeService.Instance.GetTime());
     }
 }

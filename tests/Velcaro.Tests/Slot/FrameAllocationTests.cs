@@ -23,6 +23,8 @@ public sealed class FrameAllocationTests
         prefs.SetString("hasInited", "true");
         prefs.SetInt("coins", 100000);
         prefs.SetInt("pityGivingTimes", 8);
+        // Inside level 2 (850 to 1850), so the spins here raise no level-up: its window is measured on its own.
+        prefs.SetInt("exp", 1000);
         // Silent doubles: the recording ones grow their lists, which is the test's memory, not the game's.
         var game = new GameHarness(prefs, sound: new SilentSoundPlayer(), log: new DiscardingLog()).Started();
         // One whole spin and one count-up first, so every clip, tween, delayed call and number format has been used once.
@@ -60,6 +62,28 @@ public sealed class FrameAllocationTests
         game.Run(3);
         game.Machine.coinScript!.UpdateCoinsWithAnimation(game.Machine.coinScript.currentCoins + 50000);
         Assert.Equal(0, AllocatedOver(game, 300));
+    }
+
+    [Fact]
+    public void Frames_with_the_challenge_window_open_and_its_countdown_ticking_allocate_nothing()
+    {
+        var game = Warm();
+        game.Machine.saveDateString("1798000000000");
+        game.Machine.showDailyChallengeModal();
+        game.Run(3);
+
+        Assert.Equal(0, AllocatedOver(game, 600));
+    }
+
+    [Fact]
+    public void Frames_with_the_level_up_window_open_allocate_nothing()
+    {
+        var game = Warm();
+        game.Machine.handleLeveledUp(3);
+        game.Run(1.2);
+
+        Assert.True(game.Machine.levelingUpModal!.Owner.ActiveSelf);
+        Assert.Equal(0, AllocatedOver(game, 180));
     }
 
     [Fact]

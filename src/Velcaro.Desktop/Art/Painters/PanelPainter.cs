@@ -15,6 +15,7 @@ internal sealed class PanelPainter : IPainterFamily
         book.Add("bet.display", BetDisplay);
         book.Add("levelbar.back", LevelBarBack);
         book.Add("levelbar.fill", LevelBarFill);
+        book.Add("challenge.bar.back", LevelBarBack);
         book.Add("tooltip", Tooltip);
         book.Add("cabinet", Cabinet);
         book.Add("reel.window", ReelWindow);

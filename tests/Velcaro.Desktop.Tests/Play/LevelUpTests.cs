@@ -1,0 +1,94 @@
+using System.Numerics;
+using Velcaro.Desktop.Tests.Support;
+
+namespace Velcaro.Desktop.Tests.Play;
+
+/// <summary>A new player's first level-up in the real window: raised once, shown, and paid when its window closes.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class LevelUpTests(DisplayFixture display)
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+
+    /// <summary>The big star with the level number, in the middle of the level-up window.</summary>
+    private static readonly (Vector2 Centre, Vector2 Size) LevelStar = (new(0f, 70f), new(260f, 260f));
+
+    [DisplayFact]
+    public void The_first_spin_that_fills_the_bar_into_level_one_shows_the_window_and_pays_five_hundred_once()
+    {
+        using var files = new PlayerFiles();
+        // The forced first win is three of a kind at the bet 100: 300 experience, into level 1 at 350.
+        files.Seed(("exp", 340));
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+        var star = ScreenParts.In(game, LevelStar);
+        var before = star.Count(game.CaptureWindow(), PictureChecks.IsGold);
+
+        game.Tap("space");
+        var levelUps = AwaitLevelUps(files, 1);
+        var rows = files.Rows();
+        // The window pops in over a few tenths of a second and stays 4.5 seconds.
+        var gold = AwaitCapture(game, picture => star.Count(picture, PictureChecks.IsGold), count => count > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
+        var unpaid = 10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings");
+        var coinsWhileShown = Int(rows, "coins");
+        var coins = files.Await(f => f.Row("coins")?.Number, value => value == unpaid + 500, Deadline);
+        Assert.Equal(0, game.Terminate());
+
+        Assert.Equal(1, Assert.Single(levelUps).Parameters!["level"]!.GetValue<int>());
+        Assert.True(gold > before + star.Width * star.Height / 8, $"no level-up star in the middle of the screen ({before} gold pixels before the spin, {gold} with the window)");
+        Assert.Equal(unpaid, coinsWhileShown);
+        Assert.Equal(unpaid + 500, coins);
+        Assert.Single(files.Analytics(), line => line.Name == "levelUp");
+    }
+
+    [DisplayFact]
+    public void A_spin_that_ends_just_short_of_level_one_raises_nothing_and_the_next_raises_it_once()
+    {
+        using var files = new PlayerFiles();
+        // 47 + 300 ends 3 short of 350, where the bar's display runs one step of 3.5 ahead.
+        files.Seed(("exp", 47));
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+
+        game.Tap("space");
+        files.AwaitRow("exp", StoredValue.Of(347), Deadline);
+        var afterFirst = files.Rows();
+        var firstCoins = 10000 - Int(afterFirst, "totalGambled") + Int(afterFirst, "totalWinnings");
+        // Long enough for the fill of 300 (86 steps) to end and a window to have opened and paid.
+        Thread.Sleep(TimeSpan.FromSeconds(7));
+        var quiet = files.Analytics().Count(line => line.Name == "levelUp");
+        var coinsAfterFirst = files.Row("coins")!.Value.Number;
+
+        game.Tap("space");
+        AwaitLevelUps(files, 1);
+        var rows = files.Await(f => f.Rows(), r => Int(r, "coins") == 10000 - Int(r, "totalGambled") + Int(r, "totalWinnings") + 500, Deadline);
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var levelUps = files.Analytics().Where(line => line.Name == "levelUp").ToArray();
+        var coins = files.Row("coins")!.Value.Number;
+        Assert.Equal(0, game.Terminate());
+
+        Assert.Equal(0, quiet);
+        Assert.Equal(firstCoins, coinsAfterFirst);
+        Assert.Equal(1, Assert.Single(levelUps).Parameters!["level"]!.GetValue<int>());
+        Assert.Equal(10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings") + 500, coins);
+    }
+
+    /// <summary>Captures the window until <paramref name="done"/> holds of what <paramref name="read"/> finds, or the time is up.</summary>
+    private static int AwaitCapture(GameRun game, Func<PngPicture, int> read, Func<int, bool> done, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var value = read(game.CaptureWindow());
+            if (done(value) || watch.Elapsed > limit)
+            {
+                return value;
+            }
+        }
+    }
+
+    private static long Int(IReadOnlyDictionary<string, StoredValue> rows, string key) =>
+        rows.TryGetValue(key, out var value) ? value.Number ?? 0 : 0;
+
+    private static IReadOnlyList<AnalyticsLine> AwaitLevelUps(PlayerFiles files, int count) =>
+        files.Await(f => f.Analytics().Where(line => line.Name == "levelUp").ToArray(), lines => lines.Length >= count, Deadline);
+}
