@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Art;
 
@@ -11,6 +12,8 @@ internal static class Colours
         var value = int.Parse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         return new Vector4(((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f, alpha);
     }
+
+    public static Vector4 Of(Color32 colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
 
     public static Vector4 WithAlpha(this Vector4 colour, float alpha) => colour with { W = alpha };
 

@@ -46,11 +46,11 @@ internal static class Finishes
     {
         var box = outer.Bounds;
         DropShadow(canvas, outer, 8f, 12f, shadowAlpha);
-        canvas.Fill(outer, Palette.GoldMetal(box.Top, box.Bottom));
-        canvas.Fill(outer.Outline(1.5f), Palette.Bronze.WithAlpha(0.9f));
+        canvas.Fill(outer, Gradients.GoldMetal(box.Top, box.Bottom));
+        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze.WithAlpha(0.9f));
         TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = outer.Grow(-rim);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, body);
         TopHighlight(canvas, inner, 2f, 0.18f);
     }

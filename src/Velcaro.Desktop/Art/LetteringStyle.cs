@@ -8,7 +8,7 @@ namespace Velcaro.Desktop.Art;
 internal sealed record LetteringStyle(Vector4 Glow, float GlowRadius, Vector4 OutlineColour, float OutlineWidth, float RimWidth, bool GoldFace)
 {
     /// <summary>Gold letters with a dark outline: captions and big labels.</summary>
-    public static LetteringStyle Gold(Vector4 glow) => new(glow, 18f, Palette.Outline, 7f, 3.5f, GoldFace: true);
+    public static LetteringStyle Gold(Vector4 glow) => new(glow, 18f, Swatches.Outline, 7f, 3.5f, GoldFace: true);
 
     /// <summary>White letters with a dark outline, for buttons.</summary>
     public static readonly LetteringStyle White = new(Colours.Black.WithAlpha(0f), 0f, Colours.Hex("#1a0830", 0.85f), 4.5f, 0f, GoldFace: false);
@@ -25,13 +25,13 @@ internal sealed record LetteringStyle(Vector4 Glow, float GlowRadius, Vector4 Ou
         canvas.Fill(letters.Grow(OutlineWidth), OutlineColour);
         if (RimWidth > 0f)
         {
-            canvas.Fill(letters.Grow(RimWidth), LinearGradient.Vertical(top, bottom, Palette.GoldPale, Palette.GoldDeep, Palette.Bronze));
+            canvas.Fill(letters.Grow(RimWidth), LinearGradient.Vertical(top, bottom, Swatches.GoldPale, Swatches.GoldDeep, Swatches.Bronze));
         }
         if (GoldFace)
         {
-            canvas.Fill(letters, Palette.GoldLettering(top, bottom));
+            canvas.Fill(letters, Gradients.GoldLettering(top, bottom));
             canvas.Fill(letters.Subtract(letters.Move(0, 3f)), Colours.White.WithAlpha(0.85f));
-            canvas.Fill(letters.Subtract(letters.Move(0, -3f)), Palette.Bronze.WithAlpha(0.6f));
+            canvas.Fill(letters.Subtract(letters.Move(0, -3f)), Swatches.Bronze.WithAlpha(0.6f));
         }
         else
         {

@@ -18,14 +18,17 @@ public static class LevelBarBuilder
     private const float StarSpinSeconds = 1.2f;
 
     /// <summary>
-    /// Creates the bar under <paramref name="parent"/>, centred at <paramref name="position"/>, and
-    /// returns its component. The tooltip hangs below the bar; it goes on <paramref name="tooltipLayer"/>
-    /// when one is given (a layer drawn over the rest of the screen), else on the bar itself.
+    /// Creates the bar under <paramref name="parent"/> at its place in the layout and returns its
+    /// component. The tooltip hangs below the bar; it goes on the kit's overlay when there is one,
+    /// else on the bar itself.
     /// </summary>
-    public static LevelLiner Build(Engine engine, ScreenObject parent, GameSprites sprites, Vector3 position, ScreenObject? tooltipLayer = null)
+    public static LevelLiner Build(SceneKit kit, ScreenObject parent)
     {
+        var engine = kit.Engine;
+        var sprites = kit.Sprites;
+        var tooltipLayer = kit.Overlay;
         var root = engine.CreateObject("LevelBar", parent);
-        root.LocalPosition = position;
+        root.LocalPosition = new Vector3(ScreenLayout.LevelBarX, ScreenLayout.LevelBarY, 0f);
         root.Size = Size;
 
         var bar = engine.CreateObject("Slider", root);

@@ -31,15 +31,15 @@ public sealed class MainScreen
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
-        var kit = new SceneKit(engine, sprites);
+        var overlay = engine.CreateObject("Overlay");
+        var kit = new SceneKit(engine, sprites) { Overlay = overlay };
         BuildRegistry(kit);
-        TimeServiceBuilder.Build(engine);
+        TimeServiceBuilder.Build(kit, engine.Root);
 
         var root = kit.Object("MainScreen", engine.Root, 0f, 0f, DesignWidth, DesignHeight);
         kit.Picture("Background", root, sprites.Background, 0f, 0f);
-        var overlay = engine.CreateObject("Overlay");
-        var top = TopBarBuilder.Build(kit, root, overlay);
-        var levelLine = LevelBarBuilder.Build(engine, root, sprites, new Vector3(ScreenLayout.LevelBarX, ScreenLayout.LevelBarY, 0f), overlay);
+        var top = TopBarBuilder.Build(kit, root);
+        var levelLine = LevelBarBuilder.Build(kit, root);
         var reels = ReelCabinetBuilder.Build(kit, root);
         var controls = ControlsBuilder.Build(kit, root);
         var flying = BuildFlyingSymbols(kit, root);
@@ -50,10 +50,11 @@ public sealed class MainScreen
         var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
         var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
-        var machine = new SlotMachine(services)
+        var machine = new SlotMachine(services.Analytics, services.Log, services.Http, services.Settings.TimeServer, services.Settings.StartingTimeServer, services.Journal)
         {
             rollButton = controls.SpinButton,
             maxBetButton = controls.MaxBet,
+            betControls = new BetControls(controls.BetDown, controls.BetUp, controls.MaxBet),
             muteButton = controls.Mute,
             scrollerLeft = reels.Left.Main,
             scrollerMiddle = reels.Middle.Main,

@@ -3,11 +3,17 @@ using Velcaro.Platform;
 
 namespace Velcaro.App;
 
-/// <summary>Short ways to make the scene's objects: an object with a size, a picture, a text.</summary>
+/// <summary>
+/// Short ways to make the scene's objects: an object with a size, a picture, a text. Every builder
+/// of a part of the screen takes a kit and the object to build under.
+/// </summary>
 public sealed class SceneKit(Engine engine, GameSprites sprites)
 {
     public Engine Engine { get; } = engine;
     public GameSprites Sprites { get; } = sprites;
+
+    /// <summary>A layer drawn over the screen, for tooltips that must cover other parts; without one they hang on their own part.</summary>
+    public ScreenObject? Overlay { get; init; }
 
     public ScreenObject Object(string name, ScreenObject parent, float x, float y, float width = 0f, float height = 0f)
     {

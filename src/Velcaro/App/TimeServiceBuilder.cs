@@ -12,9 +12,9 @@ public static class TimeServiceBuilder
     /// Built before the screen, the clock ticks first in every frame, so the screen's listeners
     /// see each second in the frame it arrives. A second call leaves the first clock in charge.
     /// </summary>
-    public static TimeService Build(Engine engine)
+    public static TimeService Build(SceneKit kit, ScreenObject parent)
     {
-        var created = engine.CreateObject(ObjectName).AddComponent(new TimeService());
+        var created = kit.Engine.CreateObject(ObjectName, parent).AddComponent(new TimeService());
         return created.IsPublished ? created : TimeService.Instance;
     }
 }

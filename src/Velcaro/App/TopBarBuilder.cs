@@ -9,9 +9,10 @@ public static class TopBarBuilder
 {
     public sealed record Parts(Liner GoldLine, CoinScript CoinScript, TrophyLiner TrophyLine, ScreenObject Bar);
 
-    /// <summary>Builds the lines under <paramref name="root"/>; their tooltips go on <paramref name="overlay"/> so they cover the cabinet.</summary>
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject overlay)
+    /// <summary>Builds the lines under <paramref name="root"/>; their tooltips go on the kit's overlay so they cover the cabinet.</summary>
+    public static Parts Build(SceneKit kit, ScreenObject root)
     {
+        var overlay = kit.Overlay ?? root;
         var sprites = kit.Sprites;
         var bar = kit.Picture("TopBar", root, sprites.TopBar, 0f, ScreenLayout.TopBarY).Owner;
 
@@ -30,7 +31,7 @@ public static class TopBarBuilder
             symbols[i] = kit.Picture($"BestSymbol{i + 1}", bestLine, sprites.Symbols[0], -104f + i * 50f, 0f, 0.26f);
             symbols[i].Hide();
         }
-        var bestText = kit.Text("BestWinText", bestLine, 92f, 0f, 220f, 64f, 44f, Palette.PaleGold);
+        var bestText = kit.Text("BestWinText", bestLine, 92f, 0f, 220f, 64f, 44f, Palette.GoldPale);
         var trophy = bestLine.AddComponent(new TrophyLiner
         {
             coinImage1 = symbols[0],

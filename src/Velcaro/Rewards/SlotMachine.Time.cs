@@ -19,12 +19,14 @@ public sealed partial class SlotMachine
     /// <summary>The time server's answer has been applied in this run.</summary>
     public bool gotServerTime;
 
-    private readonly IHttpGet http = services.Http;
+    private readonly IHttpGet http = http;
+    private readonly Uri? timeServer = timeServer;
+    private readonly Task<Uri>? startingTimeServer = startingTimeServer;
 
     /// <summary>Asks the time server once; the answer, if any, arrives in a later frame.</summary>
     public void updateTimeFromServer()
     {
-        if (settings.TimeServer is { } address)
+        if (timeServer is { } address)
         {
             StartRoutine(GetRequest(address.AbsoluteUri));
         }
@@ -37,7 +39,7 @@ public sealed partial class SlotMachine
     /// <summary>Waits for the game's own server to listen, then asks it.</summary>
     private IEnumerator<object?> GetRequestWhenStarted()
     {
-        if (settings.StartingTimeServer is not { } starting)
+        if (startingTimeServer is not { } starting)
         {
             log.Line(TimeServerPage + ": Error: no time server address is set");
             yield break;

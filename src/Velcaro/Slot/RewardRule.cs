@@ -1,24 +1,23 @@
 namespace Velcaro.Slot;
 
-/// <summary>What three centre symbols pay, in pay-table units (for a bet of <see cref="Constants.costPerRoll"/>).</summary>
+/// <summary>
+/// What three centre symbols pay, in pay-table units (for a bet of <see cref="Constants.costPerRoll"/>).
+/// The spin's evaluation and the simulator both take the match from here, so they cannot drift apart.
+/// </summary>
 public static class RewardRule
 {
     /// <summary>Three equal pay the row's triple; exactly two equal, adjacent or not, pay the row's pair.</summary>
-    public static int RewardOf(IReadOnlyList<PositionData> rows, eSexPosition left, eSexPosition middle, eSexPosition right)
+    public static PayLineMatch Match(IReadOnlyList<PositionData> rows, eSexPosition left, eSexPosition middle, eSexPosition right)
     {
         if (left == middle && middle == right)
         {
-            return Find(rows, middle)?.rewardForWinningThree ?? 0;
+            return new PayLineMatch(3, middle, Find(rows, middle)?.rewardForWinningThree ?? 0);
         }
         if (left == middle || left == right)
         {
-            return Find(rows, left)?.rewardForWinningTwo ?? 0;
+            return Pair(rows, left);
         }
-        if (middle == right)
-        {
-            return Find(rows, middle)?.rewardForWinningTwo ?? 0;
-        }
-        return 0;
+        return middle == right ? Pair(rows, middle) : PayLineMatch.None;
     }
 
     /// <summary>The first row of <paramref name="rows"/> for the symbol, or null for a symbol that has none.</summary>
@@ -33,4 +32,7 @@ public static class RewardRule
         }
         return null;
     }
+
+    private static PayLineMatch Pair(IReadOnlyList<PositionData> rows, eSexPosition symbol) =>
+        new(2, symbol, Find(rows, symbol)?.rewardForWinningTwo ?? 0);
 }

@@ -1,10 +1,13 @@
 namespace Velcaro.Slot;
 
-/// <summary>The three centre symbols of one simulated spin and what they pay, in pay-table units.</summary>
-public readonly record struct SimulatedSpin(eSexPosition Left, eSexPosition Middle, eSexPosition Right, int Reward)
+/// <summary>The three centre symbols of one simulated spin and the match they make.</summary>
+public readonly record struct SimulatedSpin(eSexPosition Left, eSexPosition Middle, eSexPosition Right, PayLineMatch Match)
 {
-    public bool IsTriple => Left == Middle && Middle == Right;
+    /// <summary>What the spin pays, in pay-table units.</summary>
+    public int Reward => Match.Reward;
+
+    public bool IsTriple => Match.Count == 3;
 
     /// <summary>Exactly two of the three are equal, adjacent or not.</summary>
-    public bool IsPair => !IsTriple && (Left == Middle || Left == Right || Middle == Right);
+    public bool IsPair => Match.Count == 2;
 }

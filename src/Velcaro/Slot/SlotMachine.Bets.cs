@@ -4,6 +4,10 @@ namespace Velcaro.Slot;
 
 public sealed partial class SlotMachine
 {
+    // From the start of a spin to its end no control changes the bet, so the bet selected is
+    // always the bet paid, and the booking of the spin (experience, statistics, collection) uses it.
+    private bool betLocked;
+
     /// <summary>The bet the next spin takes.</summary>
     public int SelectedBet => multiplierArray[currentMultiplierIndex];
 
@@ -15,8 +19,18 @@ public sealed partial class SlotMachine
         multiplierText?.SetNumber(multiplierArray[currentMultiplierIndex], "#,##0");
     }
 
+    private void LockBet(bool locked)
+    {
+        betLocked = locked;
+        betControls?.SetLocked(locked);
+    }
+
     public void MaxBetClicked()
     {
+        if (betLocked)
+        {
+            return;
+        }
         buttonAudiosource?.Play();
         currentMultiplierIndex = multiplierArray.Count - 1;
         analytics.Log("maxBetClicked");
@@ -26,6 +40,10 @@ public sealed partial class SlotMachine
 
     public void IncreaseMultiplier()
     {
+        if (betLocked)
+        {
+            return;
+        }
         buttonAudiosource?.Play();
         currentMultiplierIndex = currentMultiplierIndex + 1 >= multiplierArray.Count ? 0 : currentMultiplierIndex + 1;
         analytics.Log("increasedBet", new Dictionary<string, object> { ["bet"] = multiplierArray[currentMultiplierIndex] });
@@ -35,6 +53,10 @@ public sealed partial class SlotMachine
 
     public void DecreaseMultiplier()
     {
+        if (betLocked)
+        {
+            return;
+        }
         buttonAudiosource?.Play();
         currentMultiplierIndex = currentMultiplierIndex <= 0 ? multiplierArray.Count - 1 : currentMultiplierIndex - 1;
         analytics.Log("decreasedBet", new Dictionary<string, object> { ["bet"] = multiplierArray[currentMultiplierIndex] });

@@ -74,6 +74,7 @@ public sealed partial class SlotMachine
         hideMiddle();
         moveScroll(leftMotion);
         isAbleToSpin = false;
+        LockBet(true);
         Invoke(nameof(moveMiddle), gapBetweenScrollRolls, static machine => machine.moveMiddle(), this);
         Invoke(nameof(moveRight), 2 * gapBetweenScrollRolls, static machine => machine.moveRight(), this);
         if (playAuto)
@@ -186,6 +187,7 @@ public sealed partial class SlotMachine
     public void handleSpinEnded()
     {
         isAbleToSpin = true;
+        LockBet(false);
         showMiddle();
         rollSoundAudioSource?.Stop();
         Prefs.SetInt(PlayerKeys.PityCount, Saturating.Add(Prefs.GetInt(PlayerKeys.PityCount), 1));

@@ -19,43 +19,18 @@ public sealed partial class SlotMachine
         var l = left.WinningPosition;
         var m = middle.WinningPosition;
         var r = right.WinningPosition;
-        var count = 0;
-        var reward = 0;
-        var symbol = eSexPosition.Position1;
-        if (l == r && m != r)
+        var match = RewardRule.Match(positionsDataList, l, m, r);
+        var (count, symbol, reward) = (match.Count, match.Symbol, match.Reward);
+        // With no match every cell stays as the spin start left it: off.
+        if (count > 0)
         {
-            left.TurnOnCenter();
-            right.TurnOnCenter();
-            middle.TurnOffCenter();
-            (count, symbol) = (2, r);
-            reward = RewardRule.Find(positionsDataList, r)?.rewardForWinningTwo ?? 0;
-        }
-        else if (m == l && m != r)
-        {
-            left.TurnOnCenter();
-            middle.TurnOnCenter();
-            right.TurnOffCenter();
-            (count, symbol) = (2, l);
-            reward = RewardRule.Find(positionsDataList, l)?.rewardForWinningTwo ?? 0;
-        }
-        else if (m == r && m != l)
-        {
-            right.TurnOnCenter();
-            middle.TurnOnCenter();
-            left.TurnOffCenter();
-            (count, symbol) = (2, m);
-            reward = RewardRule.Find(positionsDataList, m)?.rewardForWinningTwo ?? 0;
-        }
-        else if (m == r && m == l)
-        {
-            left.TurnOnCenter();
-            middle.TurnOnCenter();
-            right.TurnOnCenter();
-            (count, symbol) = (3, m);
-            reward = RewardRule.Find(positionsDataList, m)?.rewardForWinningThree ?? 0;
+            Light(left, l == symbol);
+            Light(middle, m == symbol);
+            Light(right, r == symbol);
         }
 
-        // The payout uses the bet paid for this spin; the rest of the booking uses the bet selected now.
+        // The payout uses the bet paid for this spin, the rest of the booking the bet selected now; the
+        // bet controls rest while the reels turn, so the two are the same.
         var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
         var bet = SelectedBet;
         if (payout >= 1)
@@ -88,6 +63,18 @@ public sealed partial class SlotMachine
         CountChallengeSpin(payout, bet);
         coinScript?.UpdateCoinsWithAnimation(balance);
         winnings?.SetNumber(payout, "#,##0");
+    }
+
+    private static void Light(Scroller reel, bool on)
+    {
+        if (on)
+        {
+            reel.TurnOnCenter();
+        }
+        else
+        {
+            reel.TurnOffCenter();
+        }
     }
 
     private void ShowFlyingSymbols(eSexPosition symbol)

@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -8,12 +7,15 @@ namespace Velcaro.Slot;
 /// The main screen's controller: it holds every part of the screen, wires their events to its
 /// handlers, sets up a new player, and draws the screen from the stored player state. Its other
 /// operations (spin, win, bets, mute, time) live in the partial files of their subsystems.
+/// The time server is the one at <c>timeServer</c>, or when that is not known yet the one that
+/// <c>startingTimeServer</c> gives once it listens.
 /// </summary>
-public sealed partial class SlotMachine(GameServices services) : Component
+public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet http, Uri? timeServer, Task<Uri>? startingTimeServer, IPlayerJournal journal) : Component
 {
     public PressableButton? rollButton;
     public Button? coinCollectionButton;
     public Button? maxBetButton;
+    public BetControls? betControls;
     public Button? muteButton;
     public ScreenObject? scrollerLeft, scrollerRight, scrollerMiddle;
     public ScreenObject? scrollerLeftEnd, scrollerRightEnd;
@@ -46,10 +48,9 @@ public sealed partial class SlotMachine(GameServices services) : Component
     public CoinScript? coinScript;
     public readonly List<PositionData> positionsDataList = [.. Constants.PayTable];
 
-    private readonly IAnalytics analytics = services.Analytics;
-    private readonly ILog log = services.Log;
-    private readonly GameSettings settings = services.Settings;
-    private readonly IPlayerJournal journal = services.Journal;
+    private readonly IAnalytics analytics = analytics;
+    private readonly ILog log = log;
+    private readonly IPlayerJournal journal = journal;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -86,8 +87,8 @@ public sealed partial class SlotMachine(GameServices services) : Component
 
     private void InitialiseNewPlayer()
     {
-        // The first start sets the balance to 10,000 whatever an earlier, unfinished start left.
-        ChangeCoins(CoinReason.Start, 10000 - Prefs.GetInt(PlayerKeys.Coins));
+        // A player set up again over an old balance (a store edited by hand) starts with 10,000 too.
+        ChangeCoins(CoinReason.Start, (int)Math.Clamp(10000L - Prefs.GetInt(PlayerKeys.Coins), int.MinValue, int.MaxValue));
         // With both counters at 3 the forced-win check fires on the very first spin.
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);

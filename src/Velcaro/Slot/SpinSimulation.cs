@@ -20,7 +20,7 @@ public static class SpinSimulation
         var left = SymbolDraws.GetRandomPosition(ref random);
         var middle = SymbolDraws.GetRandomPosition(ref random);
         var right = SymbolDraws.GetRandomPosition(ref random);
-        return new SimulatedSpin(left, middle, right, RewardRule.RewardOf(rows, left, middle, right));
+        return new SimulatedSpin(left, middle, right, RewardRule.Match(rows, left, middle, right));
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public static class SpinSimulation
                 {
                     var share = ShareOf(rows[l]) * ShareOf(rows[m]) * ShareOf(rows[r]);
                     var spin = new SimulatedSpin(rows[l].position, rows[m].position, rows[r].position,
-                        RewardRule.RewardOf(rows, rows[l].position, rows[m].position, rows[r].position));
+                        RewardRule.Match(rows, rows[l].position, rows[m].position, rows[r].position));
                     if (spin.IsTriple)
                     {
                         triples += share;

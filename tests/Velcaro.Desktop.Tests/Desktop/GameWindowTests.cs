@@ -8,6 +8,9 @@ namespace Velcaro.Desktop.Tests.Desktop;
 [Collection(DisplayCollection.Name)]
 public sealed class GameWindowTests(DisplayFixture display)
 {
+    /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
+
     [DisplayFact]
     public void After_the_frame_limit_the_game_exits_cleanly_and_leaves_a_picture_of_its_last_frame()
     {
@@ -57,10 +60,13 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void Escape_never_quits_the_game()
     {
-        using var game = GameRun.Start(display);
+        using var files = new PlayerFiles();
+        using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         game.Tap("Escape");
-        Thread.Sleep(1000);
+        // Keys are handled in order: once the M after it has been stored, the game has gone past the Escape.
+        game.Tap("m");
+        Assert.Equal(StoredValue.Of("True"), files.AwaitRow("isMuted", StoredValue.Of("True"), Deadline));
         Assert.False(game.HasExited);
         Assert.Equal(0, game.Terminate());
     }
@@ -100,11 +106,9 @@ public sealed class GameWindowTests(DisplayFixture display)
 
         var soundOn = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
         game.Click(mute);
-        Thread.Sleep(500);
-        var muted = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        var muted = ScreenParts.RedInMuteButton(game, game.AwaitPicture(p => ScreenParts.RedInMuteButton(game, p) < soundOn / 4, Deadline));
         game.Tap("m");
-        Thread.Sleep(500);
-        var soundOnAgain = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
+        var soundOnAgain = ScreenParts.RedInMuteButton(game, game.AwaitPicture(p => ScreenParts.RedInMuteButton(game, p) > 20, Deadline));
 
         // The crossed speaker (sound on) has a red cross; the speaker with waves (muted) has none.
         Assert.True(soundOn > 20, $"no red cross on the mute button at start ({soundOn} red pixels)");
@@ -119,12 +123,14 @@ public sealed class GameWindowTests(DisplayFixture display)
         using var game = GameRun.Start(display);
         var window = game.WaitForWindow();
         Tools.Run("xdotool", display.Variables, "windowsize", window, "900", "800");
-        Thread.Sleep(1000);
-        var picture = game.CaptureWindow();
-        Assert.Equal((900, 800), (picture.Width, picture.Height));
         var box = Letterbox.Fit(900, 800, DesignCanvas.Size);
         var left = (int)box.Offset.X;
         var right = left + (int)(DesignCanvas.Width * box.Scale);
+        // The window takes the new size at once; the game draws the letterbox a frame or more later.
+        var picture = game.AwaitPicture(
+            p => p.Width == 900 && p.Height == 800 && PictureChecks.Count(p, 0, 380, left, 40, c => c.R < 20 && c.G < 20 && c.B < 30) == left * 40,
+            Deadline);
+        Assert.Equal((900, 800), (picture.Width, picture.Height));
         Assert.True(left > 100);
         // The bars are plain and dark; the canvas between them is not.
         Assert.Equal(left * 40, PictureChecks.Count(picture, 0, 380, left, 40, c => c.R < 20 && c.G < 20 && c.B < 30));

@@ -10,7 +10,7 @@ public sealed class CoinsOverTests(DisplayFixture display)
     public void Space_with_149_coins_at_the_bet_150_reports_coinsOver_once_and_changes_nothing()
     {
         using var files = new PlayerFiles();
-        files.Seed(("hasInited", "true"), ("coins", 149), ("currentMultiplierIndex", 1));
+        files.SeedReturningPlayer(("coins", 149), ("currentMultiplierIndex", 1));
         var started = DateTime.UtcNow;
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
@@ -23,11 +23,10 @@ public sealed class CoinsOverTests(DisplayFixture display)
 
         game.Tap("space");
         var pressed = DateTime.UtcNow;
-        var events = files.Await(f => f.Analytics(), lines => lines.Count > 0, TimeSpan.FromSeconds(5));
-        // Long enough for a spin that did start to have moved the reels and taken the bet.
-        Thread.Sleep(TimeSpan.FromSeconds(1.5));
-        var reelsAfter = game.CaptureWindow();
+        var events = files.Await(f => f.Analytics(), lines => lines.Count > 0, TimeSpan.FromSeconds(30));
         var reels = ScreenParts.In(game, ScreenParts.Reels);
+        // Watch for a while, as long as a spin that did start would take to move the reels well.
+        var reelsAfter = game.AwaitPicture(picture => reels.Changed(reelsBefore, picture) > 0, TimeSpan.FromSeconds(3));
         Assert.Equal(0, game.Terminate());
 
         var line = Assert.Single(files.Analytics());

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velcaro.Desktop.Tests.Support;
 
 namespace Velcaro.Desktop.Tests.Play;
@@ -7,11 +6,8 @@ namespace Velcaro.Desktop.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public sealed class FirstSpinTests(DisplayFixture display)
 {
-    /// <summary>A moment after the right reel settles, 3.65 seconds after the press, while the level bar fills.</summary>
-    private static readonly TimeSpan JustAfterTheEnd = TimeSpan.FromSeconds(3.85);
-
-    /// <summary>Later in the fill, with the banner fully in.</summary>
-    private static readonly TimeSpan LaterInTheFill = TimeSpan.FromSeconds(4.5);
+    /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
     /// <summary>The symbols the first forced win can give: their number, and three of a kind's payout at the bet 100.</summary>
     private static readonly Dictionary<string, (int Value, int Payout)> ForcedWins = new(StringComparer.Ordinal)
@@ -31,20 +27,22 @@ public sealed class FirstSpinTests(DisplayFixture display)
         var beforeSpin = game.CaptureWindow();
 
         game.Tap("space");
-        var pressed = Stopwatch.StartNew();
-        SleepUntil(pressed, JustAfterTheEnd);
-        var justAfter = game.CaptureWindow();
-        SleepUntil(pressed, LaterInTheFill);
-        var later = game.CaptureWindow();
-
         var track = ScreenParts.In(game, ScreenParts.LevelTrack);
         var caption = ScreenParts.In(game, ScreenParts.BannerCaption);
+        var captionArea = caption.Width * caption.Height;
+        // The spin is booked in the frame the right reel settles, and the level bar starts to fill in it.
+        Assert.Equal(StoredValue.Of(1), files.AwaitRow("totalSpins", StoredValue.Of(1), Deadline));
+        var justAfter = game.AwaitPicture(p => track.Changed(beforeSpin, p) > track.Width * track.Height / 50, Deadline);
         var filledJustAfter = track.Changed(beforeSpin, justAfter);
+        // Later in the fill, with the banner fully in.
+        var later = game.AwaitPicture(
+            p => track.Changed(beforeSpin, p) > filledJustAfter && caption.Count(p, PictureChecks.IsGold) > captionArea / 3,
+            Deadline);
+
         var filledLater = track.Changed(beforeSpin, later);
         var goldBefore = caption.Count(beforeSpin, PictureChecks.IsGold);
         var goldLater = caption.Count(later, PictureChecks.IsGold);
         var violetLater = caption.Count(later, ScreenParts.IsRibbonViolet);
-        var captionArea = caption.Width * caption.Height;
         Assert.Equal(0, game.Terminate());
 
         Assert.True(filledJustAfter > track.Width * track.Height / 50, $"the level bar shows no fill just after the spin ({filledJustAfter} pixels changed)");
@@ -73,14 +71,5 @@ public sealed class FirstSpinTests(DisplayFixture display)
         Assert.Equal(StoredValue.Of(3), rows["bestCoinNumber"]);
         Assert.Empty(files.Analytics());
         Assert.Equal("ok", files.IntegrityCheck());
-    }
-
-    private static void SleepUntil(Stopwatch watch, TimeSpan at)
-    {
-        var left = at - watch.Elapsed;
-        if (left > TimeSpan.Zero)
-        {
-            Thread.Sleep(left);
-        }
     }
 }

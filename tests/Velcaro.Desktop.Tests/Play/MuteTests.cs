@@ -6,6 +6,9 @@ namespace Velcaro.Desktop.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public sealed class MuteTests(DisplayFixture display)
 {
+    /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
+
     [DisplayFact]
     public void M_stores_True_and_then_False()
     {
@@ -13,9 +16,9 @@ public sealed class MuteTests(DisplayFixture display)
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         game.Tap("m");
-        Assert.Equal(StoredValue.Of("True"), files.AwaitRow("isMuted", StoredValue.Of("True")));
+        Assert.Equal(StoredValue.Of("True"), files.AwaitRow("isMuted", StoredValue.Of("True"), Deadline));
         game.Tap("m");
-        Assert.Equal(StoredValue.Of("False"), files.AwaitRow("isMuted", StoredValue.Of("False")));
+        Assert.Equal(StoredValue.Of("False"), files.AwaitRow("isMuted", StoredValue.Of("False"), Deadline));
         Assert.Equal(0, game.Terminate());
         Assert.Equal(StoredValue.Of("False"), files.Row("isMuted"));
     }
@@ -24,20 +27,15 @@ public sealed class MuteTests(DisplayFixture display)
     public void A_stored_lower_case_true_starts_with_the_sound_on()
     {
         using var files = new PlayerFiles();
-        files.Seed(("hasInited", "true"), ("coins", 10000), ("isMuted", "true"));
+        files.SeedReturningPlayer(("coins", 10000), ("isMuted", "true"));
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var atStart = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
         // From sound on, M mutes: had "true" counted as muted, it would store "False".
         game.Tap("m");
-        var stored = files.AwaitRow("isMuted", StoredValue.Of("True"));
+        var stored = files.AwaitRow("isMuted", StoredValue.Of("True"), Deadline);
         // The row is committed at the end of the frame that changed the picture, before that frame is shown.
-        var afterM = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
-        for (var tries = 0; tries < 15 && afterM >= atStart / 4; tries++)
-        {
-            Thread.Sleep(200);
-            afterM = ScreenParts.RedInMuteButton(game, game.CaptureWindow());
-        }
+        var afterM = ScreenParts.RedInMuteButton(game, game.AwaitPicture(picture => ScreenParts.RedInMuteButton(game, picture) < atStart / 4, Deadline));
         Assert.Equal(0, game.Terminate());
 
         Assert.True(atStart > 20, $"the mute button does not show the sound on at start ({atStart} red pixels of its cross)");

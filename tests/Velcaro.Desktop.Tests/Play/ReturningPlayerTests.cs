@@ -7,21 +7,23 @@ namespace Velcaro.Desktop.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public sealed class ReturningPlayerTests(DisplayFixture display)
 {
-    /// <summary>Long enough for the embedded time server's answer to arrive and be applied.</summary>
-    private static readonly TimeSpan ServerAnswer = TimeSpan.FromSeconds(6);
+    /// <summary>Long enough for the embedded time server's answer to arrive and be applied, even on a loaded machine.</summary>
+    private static readonly TimeSpan ServerAnswer = TimeSpan.FromSeconds(10);
 
     [DisplayFact]
     public void A_later_start_writes_nothing_and_only_the_exact_text_true_counts_as_set_up()
     {
         using var files = new PlayerFiles();
-        files.Seed(ReturningPlayer());
+        files.SeedReturningPlayer(FewDaysIn());
         files.RecordWrites();
         var before = files.Rows();
 
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();
-            Thread.Sleep(ServerAnswer);
+            // Watch for a write while the embedded time server's answer arrives and is applied.
+            var written = files.Await(f => f.RecordedWrites(), writes => writes.Count > 0, ServerAnswer);
+            Assert.Empty(written);
             Assert.False(game.HasExited);
             Assert.Equal(0, game.Terminate());
         }
@@ -33,7 +35,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display)
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();
-            files.AwaitRow("hasInited", StoredValue.Of("true"));
+            files.AwaitRow("hasInited", StoredValue.Of("true"), TimeSpan.FromSeconds(30));
             Assert.Equal(0, game.Terminate());
         }
         var expected = new SortedDictionary<string, StoredValue>(before, StringComparer.Ordinal)
@@ -49,14 +51,13 @@ public sealed class ReturningPlayerTests(DisplayFixture display)
         Assert.Equal("ok", files.IntegrityCheck());
     }
 
-    /// <summary>A player a few days in: set up, dated by the server, muted, at level 2 with the second bet chosen.</summary>
-    private static (string, object)[] ReturningPlayer()
+    /// <summary>What a player a few days in has stored besides being set up: dated by the server, muted, at level 2 with the second bet chosen.</summary>
+    private static (string, object)[] FewDaysIn()
     {
         var now = DateTime.UtcNow;
         string Stamp(DateTime time) => time.ToBinary().ToString(CultureInfo.InvariantCulture);
         return
         [
-            ("hasInited", "true"),
             ("coins", 4321),
             ("pityCount", 5),
             ("pityThreshold", 6),

@@ -21,7 +21,7 @@ public class DamagedStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedStoreIsRefusedAndLeftByteForByte(string damage)
+    public void A_damaged_store_is_refused_and_left_byte_for_byte(string damage)
     {
         var path = temp.File("prefs.db");
         var damaged = Make(damage);
@@ -37,7 +37,7 @@ public class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedStoreIsStillRefusedNextTime()
+    public void A_refused_store_is_still_refused_next_time()
     {
         var path = temp.File("prefs.db");
         File.WriteAllText(path, "coins=10000\n");

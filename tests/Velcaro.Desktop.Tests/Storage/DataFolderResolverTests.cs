@@ -21,7 +21,7 @@ public class DataFolderResolverTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void WithNoFolderAtAllTheMessageSaysHowToGiveOne(string? localApplicationData)
+    public void With_no_folder_at_all_the_message_says_how_to_give_one(string? localApplicationData)
     {
         var refused = Assert.Throws<StorageException>(() => DataFolderResolver.Resolve(null, null, localApplicationData));
 

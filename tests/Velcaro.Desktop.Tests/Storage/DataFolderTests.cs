@@ -10,7 +10,7 @@ public class DataFolderTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void OpeningCreatesAMissingFolder()
+    public void Opening_creates_a_missing_folder()
     {
         var path = Path.Combine(temp.Path, "one", "two", "velcaro");
 
@@ -35,7 +35,7 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void TheFolderCanBeOpenedAgainOnceClosed()
+    public void The_folder_can_be_opened_again_once_closed()
     {
         DataFolder.Open(temp.Path).Dispose();
 
@@ -45,7 +45,7 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatIsAFileIsRefusedClearly()
+    public void A_folder_that_is_a_file_is_refused_clearly()
     {
         var path = temp.File("taken");
         File.WriteAllText(path, "not a folder");
@@ -56,7 +56,7 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void ASecondGameStopsBeforeTouchingTheStore()
+    public void A_second_game_stops_before_touching_the_store()
     {
         using (var folder = DataFolder.Open(temp.Path))
         using (var store = SqlitePreferences.Open(folder))
@@ -80,7 +80,7 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AGameThatWasKilledLeavesTheFolderFreeForTheNext()
+    public void A_game_that_was_killed_leaves_the_folder_free_for_the_next()
     {
         using (var writer = StoreWriterProcess.Start(temp.Path))
         {

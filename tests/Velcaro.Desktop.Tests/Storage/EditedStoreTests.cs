@@ -49,7 +49,7 @@ public class EditedStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void AnEditedStoreIsRefusedByNameAndLeftUntouched(string edit, string statements, string[] named)
+    public void An_edited_store_is_refused_by_name_and_left_untouched(string edit, string statements, string[] named)
     {
         var path = temp.File(SqlitePreferences.FileName);
         Make(path, statements);
@@ -85,7 +85,7 @@ public class EditedStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void AStoreTheGameCouldHaveWrittenOpens(string store, string statements)
+    public void A_store_the_game_could_have_written_opens(string store, string statements)
     {
         var path = temp.File(SqlitePreferences.FileName);
         Make(path, statements);

@@ -9,7 +9,7 @@ public class FileLogTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void EachLineGoesToStandardErrorAndTheLogFileWithItsTime()
+    public void Each_line_goes_to_standard_error_and_the_log_file_with_its_time()
     {
         var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 1, 500, TimeSpan.Zero));
         var standardError = new StringWriter();
@@ -31,7 +31,7 @@ public class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void ANewRunAppendsToTheLog()
+    public void A_new_run_appends_to_the_log()
     {
         var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 0, TimeSpan.Zero));
         for (var run = 0; run < 2; run++)
@@ -47,7 +47,7 @@ public class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void TraceLinesGoToTheLogFileOnlyAndAllocateNothingOnceWarm()
+    public void Trace_lines_go_to_the_log_file_only_and_allocate_nothing_once_warm()
     {
         var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 1, 500, TimeSpan.Zero));
         var standardError = new StringWriter();

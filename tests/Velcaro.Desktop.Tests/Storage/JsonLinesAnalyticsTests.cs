@@ -11,7 +11,7 @@ public class JsonLinesAnalyticsTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [Fact]
-    public void AnEventIsOneLineWithTimeNameAndParameters()
+    public void An_event_is_one_line_with_time_name_and_parameters()
     {
         using (var folder = DataFolder.Open(temp.Path))
         using (var analytics = new JsonLinesAnalytics(folder, clock))
@@ -32,7 +32,7 @@ public class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void AnEventWithoutParametersHasNoParameters()
+    public void An_event_without_parameters_has_no_parameters()
     {
         using (var folder = DataFolder.Open(temp.Path))
         using (var analytics = new JsonLinesAnalytics(folder, clock))
@@ -46,7 +46,7 @@ public class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ParametersKeepTheirKinds()
+    public void Parameters_keep_their_kinds()
     {
         using (var folder = DataFolder.Open(temp.Path))
         using (var analytics = new JsonLinesAnalytics(folder, clock))
@@ -73,7 +73,7 @@ public class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void EveryEventIsInTheFileAsSoonAsItIsLogged()
+    public void Every_event_is_in_the_file_as_soon_as_it_is_logged()
     {
         using var folder = DataFolder.Open(temp.Path);
         using var analytics = new JsonLinesAnalytics(folder, clock);
@@ -92,7 +92,7 @@ public class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void ANewRunAppendsToTheEventsOfTheLast()
+    public void A_new_run_appends_to_the_events_of_the_last()
     {
         for (var run = 0; run < 2; run++)
         {

@@ -37,7 +37,7 @@ public class SqlitePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void WritesInOneFrameAreReadAtOnceCommittedAndSeenAfterReopening(
+    public void Writes_in_one_frame_are_read_at_once_committed_and_seen_after_reopening(
         string[] steps, int expectedInt, string expectedText, long? fileNumber, string? fileText)
     {
         using (var folder = DataFolder.Open(temp.Path))
@@ -61,7 +61,7 @@ public class SqlitePreferencesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void WritesInSeparateFramesEndTheSame(
+    public void Writes_in_separate_frames_end_the_same(
         string[] steps, int expectedInt, string expectedText, long? fileNumber, string? fileText)
     {
         using (var folder = DataFolder.Open(temp.Path))
@@ -82,7 +82,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeysReadAsZeroAndTheEmptyText()
+    public void Missing_keys_read_as_zero_and_the_empty_text()
     {
         using var folder = DataFolder.Open(temp.Path);
         using var store = SqlitePreferences.Open(folder);
@@ -92,7 +92,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void KeysAreCaseSensitive()
+    public void Keys_are_case_sensitive()
     {
         using var folder = DataFolder.Open(temp.Path);
         using var store = SqlitePreferences.Open(folder);
@@ -108,7 +108,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void UncommittedWritesAreNotInTheFile()
+    public void Uncommitted_writes_are_not_in_the_file()
     {
         using var folder = DataFolder.Open(temp.Path);
         using var store = SqlitePreferences.Open(folder);
@@ -130,7 +130,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void DisposeCommitsWhatIsPending()
+    public void Dispose_commits_what_is_pending()
     {
         using (var folder = DataFolder.Open(temp.Path))
         using (var store = SqlitePreferences.Open(folder))
@@ -147,7 +147,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AFrameOfManyKeysIsCommittedTogether()
+    public void A_frame_of_many_keys_is_committed_together()
     {
         using var folder = DataFolder.Open(temp.Path);
         using var store = SqlitePreferences.Open(folder);
@@ -162,7 +162,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TheFileHasExactlyTheSharedSchemaInWalMode()
+    public void The_file_has_exactly_the_shared_schema_in_WAL_mode()
     {
         string path;
         using (var folder = DataFolder.Open(temp.Path))
@@ -187,7 +187,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AFileWrittenByAnotherToolIsRead()
+    public void A_file_written_by_another_tool_is_read()
     {
         var path = temp.File("prefs.db");
         using (var connection = StoreFile.OpenReadWrite(path))
@@ -214,7 +214,7 @@ public class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileStartsANewStore()
+    public void An_empty_file_starts_a_new_store()
     {
         File.WriteAllBytes(temp.File("prefs.db"), []);
 

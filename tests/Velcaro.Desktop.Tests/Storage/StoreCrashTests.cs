@@ -16,7 +16,7 @@ public class StoreCrashTests : IDisposable
     /// before the kill and not printed yet.
     /// </summary>
     [Fact]
-    public void AKilledGameKeepsEveryCommittedFrameWhole()
+    public void A_killed_game_keeps_every_committed_frame_whole()
     {
         var lastPrinted = 0L;
         foreach (var framesBeforeKill in new[] { 5, 300, 3000 })

@@ -186,6 +186,24 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Captures the window until <paramref name="done"/> holds for a capture or the time is up, and
+    /// gives the last capture, for the caller to assert on.
+    /// </summary>
+    public PngPicture AwaitPicture(Func<PngPicture, bool> done, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var picture = CaptureWindow();
+            if (done(picture) || watch.Elapsed > limit)
+            {
+                return picture;
+            }
+            Thread.Sleep(200);
+        }
+    }
+
     /// <summary>Asks the game to stop as a service manager does, and gives its exit code.</summary>
     public int Terminate(TimeSpan? limit = null) => Signal("TERM", limit);
 

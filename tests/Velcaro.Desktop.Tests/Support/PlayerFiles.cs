@@ -71,6 +71,9 @@ public sealed class PlayerFiles : IDisposable
         }
     }
 
+    /// <summary>Seeds the store of a player set up in an earlier run ("hasInited" is "true") with <paramref name="rows"/> besides.</summary>
+    public void SeedReturningPlayer(params (string Key, object Value)[] rows) => Seed([("hasInited", "true"), .. rows]);
+
     /// <summary>
     /// Makes the file note every key the game writes from now on, whether or not the value changes:
     /// triggers on the prefs table add a row naming the key to the table itself, under keys of the

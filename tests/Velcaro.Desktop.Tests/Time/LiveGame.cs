@@ -17,9 +17,10 @@ internal sealed class LiveGame
         TimeService.ForgetInstance();
         Preferences = preferences;
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
-        Clock = TimeServiceBuilder.Build(Engine);
+        var sprites = new GameSprites();
+        Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root);
         var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new MemoryJournal());
-        Machine = MainScreen.Build(Engine, services, new GameSprites()).Machine;
+        Machine = MainScreen.Build(Engine, services, sprites).Machine;
     }
 
     public MemoryPreferences Preferences { get; }

@@ -1,6 +1,7 @@
 using Velcaro.App;
 using Velcaro.Desktop.Time;
 using Velcaro.Platform;
+using Velcaro.Tests.Support;
 
 namespace Velcaro.Desktop.Tests.Time;
 
@@ -57,14 +58,6 @@ public sealed class ServerAnswerTests
 
     private static (IDisposable?, Uri) Serve(ScriptedHttpServer server) => (server, server.Address);
 
-    private static MemoryPreferences ReturningPlayer()
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 5000);
-        return prefs;
-    }
-
     [Theory]
     [MemberData(nameof(BadServers))]
     public void A_bad_server_changes_nothing_and_the_game_plays_on(string name)
@@ -72,7 +65,7 @@ public sealed class ServerAnswerTests
         var (server, address) = Start(name);
         using var _ = server;
         using var client = new HttpTimeClient(TimeSpan.FromSeconds(1.5), HttpTimeClient.DefaultBodyLimit);
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         var game = new LiveGame(prefs, client, new GameSettings { TimeServer = address });
         game.Engine.Frame(1f / 60f);
         var writes = prefs.Writes.Count;

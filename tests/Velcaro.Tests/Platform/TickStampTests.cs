@@ -5,13 +5,13 @@ namespace Velcaro.Tests.Platform;
 public class TickStampTests
 {
     [Fact]
-    public void TheStartOf1970InUtcIsTheKnownNumber()
+    public void The_start_of_1970_in_UTC_is_the_known_number()
     {
         Assert.Equal("5233041986427387904", TickStamp.Format(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
     }
 
     [Fact]
-    public void TheKnownNumberReadsAsTheStartOf1970InUtc()
+    public void The_known_number_reads_as_the_start_of_1970_in_UTC()
     {
         Assert.True(TickStamp.TryParse("5233041986427387904", out var value));
         Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), value);
@@ -53,7 +53,7 @@ public class TickStampTests
     }
 
     [Fact]
-    public void ALocalDateReadsBackAsTheSameInstant()
+    public void A_local_date_reads_back_as_the_same_instant()
     {
         var local = new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
 
@@ -64,7 +64,7 @@ public class TickStampTests
     }
 
     [Fact]
-    public void GetStampReadsTheStoredDate()
+    public void GetStamp_reads_the_stored_date()
     {
         var preferences = new MemoryPreferences();
         var date = new DateTime(2025, 5, 1, 9, 15, 0, DateTimeKind.Utc);
@@ -92,7 +92,7 @@ public class TickStampTests
     }
 
     [Fact]
-    public void GetStampGivesTheDefaultWhenTheKeyHoldsAnInt()
+    public void GetStamp_gives_the_default_when_the_key_holds_an_int()
     {
         var preferences = new MemoryPreferences();
         preferences.SetInt("startingDate", 5);

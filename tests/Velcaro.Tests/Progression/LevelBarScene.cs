@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
@@ -31,8 +30,8 @@ internal sealed class LevelBarScene : IDisposable
         Engine = new Engine(Preferences, new ScriptedRandomSource(), Sounds);
         Engine.CreateObject("SpriteManager").AddComponent(new SpriteManager());
         var screen = Engine.CreateObject("Screen");
-        var layer = tooltipLayer ? Engine.CreateObject("Overlay") : null;
-        Bar = LevelBarBuilder.Build(Engine, screen, new GameSprites(), new Vector3(262f, 856f, 0f), layer);
+        var kit = new SceneKit(Engine, new GameSprites()) { Overlay = tooltipLayer ? Engine.CreateObject("Overlay") : null };
+        Bar = LevelBarBuilder.Build(kit, screen);
         Engine.Frame(Frame60);
     }
 

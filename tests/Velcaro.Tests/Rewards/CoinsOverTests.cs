@@ -9,15 +9,13 @@ public sealed class CoinsOverTests
 {
     private static GameHarness BrokePlayer(string? startingDate)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 99);
+        var prefs = ReturningPlayer.Store(("coins", 99));
         if (startingDate is not null)
         {
             prefs.SetString("startingDate", startingDate);
         }
         var game = new GameHarness(prefs);
-        TimeServiceBuilder.Build(game.Engine);
+        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root);
         return game.Started();
     }
 

@@ -20,20 +20,12 @@ public sealed class ServerTimeTests
     private static GameHarness Game(MemoryPreferences? prefs = null, HttpGetResult? answer = null, GameSettings? settings = null)
     {
         var game = new GameHarness(prefs, settings: settings ?? new GameSettings { TimeServer = new Uri(Address) });
-        TimeServiceBuilder.Build(game.Engine);
+        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root);
         game.Http.Answer = answer;
         return game;
     }
 
     private static HttpGetResult Json(string body, int status = 200) => HttpGetResult.Answered(status, body);
-
-    private static MemoryPreferences ReturningPlayer()
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 5000);
-        return prefs;
-    }
 
     [Fact]
     public void The_start_asks_the_set_address_once()
@@ -78,7 +70,7 @@ public sealed class ServerTimeTests
     [Fact]
     public void An_answer_when_all_three_keys_exist_changes_none_of_them()
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         prefs.SetString("startingDate", "5250000000000000000");
         prefs.SetString("lastTimeGotDaily", "5250000000000000001");
         prefs.SetString("lastTimeGotGift", "5250000000000000002");
@@ -98,7 +90,7 @@ public sealed class ServerTimeTests
     [Fact]
     public void Only_the_missing_keys_are_filled()
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         prefs.SetString("lastTimeGotGift", "5250000000000000002");
 
         var game = Game(prefs, Json(Answer2020)).Started();
@@ -144,7 +136,7 @@ public sealed class ServerTimeTests
     [InlineData(200, "{\"serverTime\":\"1798000000000\"} trailing")]
     public void An_unusable_answer_is_dropped_before_anything_changes(int status, string body)
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         var game = Game(prefs, Json(body, status)).Started();
         var writes = prefs.Writes.Count;
 
@@ -163,7 +155,7 @@ public sealed class ServerTimeTests
     [InlineData("http://127.0.0.1:5080/", ": Error: connection refused")]
     public void A_transport_failure_writes_one_line_named_after_the_page(string address, string line)
     {
-        var prefs = ReturningPlayer();
+        var prefs = ReturningPlayer.Store(("coins", 5000));
         var game = Game(prefs, HttpGetResult.Failed("connection refused"), new GameSettings { TimeServer = new Uri(address) }).Started();
         var writes = prefs.Writes.Count;
 

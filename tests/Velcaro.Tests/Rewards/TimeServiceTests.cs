@@ -13,7 +13,7 @@ public sealed class TimeServiceTests
     {
         TimeService.ForgetInstance();
         engine = new Engine(new MemoryPreferences(), XoshiroRandomSource.FromOperatingSystem(), new SilentSoundPlayer());
-        clock = TimeServiceBuilder.Build(engine);
+        clock = TimeServiceBuilder.Build(new SceneKit(engine, new GameSprites()), engine.Root);
     }
 
     [Fact]

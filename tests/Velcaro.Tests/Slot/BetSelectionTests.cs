@@ -82,9 +82,7 @@ public sealed class BetSelectionTests
     [Fact]
     public void Bets_of_a_thousand_or_more_show_a_group_separator()
     {
-        var prefs = new Velcaro.Platform.MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("exp", 20350);
+        var prefs = ReturningPlayer.Store(("exp", 20350));
         var game = new GameHarness(prefs).Started();
 
         game.Press(game.Screen.Controls.MaxBet);

@@ -10,9 +10,7 @@ public sealed class ForcedWinTests
     private static (GameHarness Game, ScriptedRandomSource Random) Started(int pityGivingTimes)
     {
         var random = new ScriptedRandomSource { Fallback = 99f };
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("pityGivingTimes", pityGivingTimes);
+        var prefs = ReturningPlayer.Store(("pityGivingTimes", pityGivingTimes));
         var game = new GameHarness(prefs, random).Started();
         return (game, random);
     }

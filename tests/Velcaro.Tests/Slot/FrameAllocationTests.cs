@@ -19,13 +19,9 @@ public sealed class FrameAllocationTests
 
     private static GameHarness Warm()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 100000);
-        prefs.SetInt("pityGivingTimes", 8);
-        // Inside level 2 (850 to 1850), so the spins here raise no level-up: its window is measured on its own.
-        prefs.SetInt("exp", 1000);
         // Silent doubles: the recording ones grow their lists, which is the test's memory, not the game's.
+        // Inside level 2 (850 to 1850), so the spins here raise no level-up: its window is measured on its own.
+        var prefs = ReturningPlayer.Store(("coins", 100000), ("pityGivingTimes", 8), ("exp", 1000));
         var game = new GameHarness(prefs, sound: new SilentSoundPlayer(), log: new DiscardingLog()).Started();
         // One whole spin and one count-up first, so every clip, tween, delayed call and number format has been used once.
         game.Machine.startRoll();

@@ -33,9 +33,7 @@ public sealed class MuteTests
     [InlineData("", false)]
     public void Only_the_exact_text_True_means_muted(string stored, bool muted)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetString("isMuted", stored);
+        var prefs = ReturningPlayer.Store(("isMuted", stored));
 
         var game = new GameHarness(prefs).Started();
 

@@ -48,10 +48,7 @@ public sealed class ReelStripTests
     [Fact]
     public void After_a_spin_the_result_stands_in_the_window_and_the_next_spin_starts_from_it()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 1000);
-        prefs.SetInt("pityGivingTimes", 8);
+        var prefs = ReturningPlayer.Store(("coins", 1000), ("pityGivingTimes", 8));
         var game = new GameHarness(prefs).Started();
         game.Machine.startRoll();
         game.Run(3.7);

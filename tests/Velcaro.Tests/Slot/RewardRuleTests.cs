@@ -15,6 +15,6 @@ public class RewardRuleTests
     public void Three_centre_symbols_pay_the_triple_or_the_pair_of_the_repeated_symbol(
         eSexPosition left, eSexPosition middle, eSexPosition right, int expected)
     {
-        Assert.Equal(expected, RewardRule.RewardOf(Constants.PayTable, left, middle, right));
+        Assert.Equal(expected, RewardRule.Match(Constants.PayTable, left, middle, right).Reward);
     }
 }

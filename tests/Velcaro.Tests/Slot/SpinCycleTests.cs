@@ -9,13 +9,8 @@ public sealed class SpinCycleTests
 {
     private static MemoryPreferences UsedStore(int coins, int betIndex = 0)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", coins);
-        prefs.SetInt("currentMultiplierIndex", betIndex);
         // Past the last forced win, so the spin is left to chance.
-        prefs.SetInt("pityGivingTimes", 8);
-        return prefs;
+        return ReturningPlayer.Store(("coins", coins), ("currentMultiplierIndex", betIndex), ("pityGivingTimes", 8));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class SpinSimulationTests
 
         var spin = SpinSimulation.Roll(ref random, Constants.PayTable);
 
-        Assert.Equal(new SimulatedSpin(eSexPosition.Position9, eSexPosition.Position5, eSexPosition.Position9, 2300), spin);
+        Assert.Equal(new SimulatedSpin(eSexPosition.Position9, eSexPosition.Position5, eSexPosition.Position9, new PayLineMatch(2, eSexPosition.Position9, 2300)), spin);
         Assert.True(spin.IsPair);
         Assert.False(spin.IsTriple);
     }

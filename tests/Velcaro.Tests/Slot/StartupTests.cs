@@ -25,11 +25,7 @@ public sealed class StartupTests
     [Fact]
     public void A_second_start_writes_nothing_and_shows_the_stored_balance()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 1234567);
-        prefs.SetInt("exp", 900);
-        prefs.SetInt("currentMultiplierIndex", 3);
+        var prefs = ReturningPlayer.Store(("coins", 1234567), ("exp", 900), ("currentMultiplierIndex", 3));
         var writesBefore = prefs.Writes.Count;
 
         var game = new GameHarness(prefs).Started();
@@ -67,10 +63,7 @@ public sealed class StartupTests
         var fresh = new GameHarness().Started();
         Assert.Equal("-", fresh.Machine.winningPercentageText!.Text);
 
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("totalGambled", 300);
-        prefs.SetInt("totalWinnings", 284);
+        var prefs = ReturningPlayer.Store(("totalGambled", 300), ("totalWinnings", 284));
         var used = new GameHarness(prefs).Started();
         // Single precision: 284 / 300 * 100 is 94.666664, written with seven digits.
         Assert.Equal("94.66666%", used.Machine.winningPercentageText!.Text);
@@ -79,9 +72,7 @@ public sealed class StartupTests
     [Fact]
     public void A_stored_index_past_the_levels_bets_shows_the_highest_bet()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("currentMultiplierIndex", 9);
+        var prefs = ReturningPlayer.Store(("currentMultiplierIndex", 9));
 
         var game = new GameHarness(prefs).Started();
 
@@ -92,11 +83,7 @@ public sealed class StartupTests
     [Fact]
     public void The_best_win_line_shows_the_stored_best_and_its_symbols()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("bestCoinWinnings", 52000);
-        prefs.SetInt("bestCoinWinningsCoin", (int)eSexPosition.Position8);
-        prefs.SetInt("bestCoinNumber", 2);
+        var prefs = ReturningPlayer.Store(("bestCoinWinnings", 52000), ("bestCoinWinningsCoin", (int)eSexPosition.Position8), ("bestCoinNumber", 2));
 
         var game = new GameHarness(prefs).Started();
         var line = game.Machine.trophyLine!;

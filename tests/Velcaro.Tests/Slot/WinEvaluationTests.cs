@@ -8,14 +8,9 @@ namespace Velcaro.Tests.Slot;
 public sealed class WinEvaluationTests
 {
     /// <summary>A started screen whose reels stand still on <paramref name="line"/>, with <paramref name="paid"/> as the bet taken.</summary>
-    private static GameHarness Landed(eSexPosition[] line, int paid = 100, int selectedIndex = 0, MemoryPreferences? prefs = null)
+    private static GameHarness Landed(eSexPosition[] line, int paid = 100, int selectedIndex = 0, params (string Key, object Value)[] stored)
     {
-        prefs ??= new MemoryPreferences();
-        prefs.SetString("hasInited", "true");
-        prefs.SetInt("coins", 5000);
-        prefs.SetInt("pityCount", 4);
-        prefs.SetInt("currentBet", paid);
-        prefs.SetInt("currentMultiplierIndex", selectedIndex);
+        var prefs = ReturningPlayer.Store([("coins", 5000), ("pityCount", 4), ("currentBet", paid), ("currentMultiplierIndex", selectedIndex), .. stored]);
         var game = new GameHarness(prefs).Started();
         for (var i = 0; i < 3; i++)
         {
@@ -82,7 +77,7 @@ public sealed class WinEvaluationTests
     }
 
     [Fact]
-    public void A_bet_changed_while_the_reels_turn_pays_by_the_bet_paid_and_books_by_the_new_one()
+    public void The_evaluation_pays_by_the_stored_bet_paid_and_books_by_the_selected_bet()
     {
         var game = Landed([Position3, Position3, Position1], paid: 100, selectedIndex: 2);
 
@@ -140,11 +135,8 @@ public sealed class WinEvaluationTests
     [Fact]
     public void The_best_win_is_replaced_only_by_a_larger_payout()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("bestCoinWinnings", 250);
-        prefs.SetInt("bestCoinWinningsCoin", (int)Position5);
-        prefs.SetInt("bestCoinNumber", 2);
-        var game = Landed([Position5, Position1, Position5], prefs: prefs);
+        var game = Landed([Position5, Position1, Position5], stored: [("bestCoinWinnings", 250), ("bestCoinWinningsCoin", (int)Position5), ("bestCoinNumber", 2)]);
+        var prefs = game.Preferences;
 
         game.Machine.showMiddle();
         Assert.Equal((int)Position5, prefs.GetInt("bestCoinWinningsCoin"));
@@ -171,8 +163,8 @@ public sealed class WinEvaluationTests
     [Fact]
     public void Sums_stop_at_the_largest_stored_value_instead_of_wrapping()
     {
-        var prefs = new MemoryPreferences();
-        var game = Landed([Position9, Position9, Position9], paid: 20000, prefs: prefs);
+        var game = Landed([Position9, Position9, Position9], paid: 20000);
+        var prefs = game.Preferences;
         prefs.SetInt("coins", int.MaxValue - 10);
         prefs.SetInt("totalWinnings", int.MaxValue - 10);
         prefs.SetInt("totalGambled", int.MaxValue);

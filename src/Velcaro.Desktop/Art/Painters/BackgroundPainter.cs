@@ -19,7 +19,7 @@ internal sealed class BackgroundPainter : IPainterFamily
         var h = canvas.Height;
         var all = new RoundedBox(canvas.Centre, canvas.Size, 0);
         canvas.Fill(all, LinearGradient.Vertical(0, h, new GradientStops(
-            (0f, Palette.NightTop), (0.42f, Palette.NightMiddle), (0.75f, Colours.Hex("#1a0b45")), (1f, Palette.NightBottom))));
+            (0f, Swatches.NightTop), (0.42f, Swatches.NightMiddle), (0.75f, Colours.Hex("#1a0b45")), (1f, Swatches.NightBottom))));
 
         // Soft spotlights: violet behind the reels, a warmer glow lower down behind the spin button.
         canvas.Fill(all, new RadialGradient(new Vector2(w * 0.5f, h * 0.4f), new Vector2(w * 0.85f, h * 0.42f),

@@ -21,15 +21,15 @@ internal sealed class BadgePainter : IPainterFamily
         var radius = canvas.Width * 0.5f - 4f;
         var rim = new Circle(c, radius);
         Finishes.DropShadow(canvas, rim, 3f, 3f, 0.55f);
-        canvas.Fill(rim, Palette.GoldMetal(c.Y - radius, c.Y + radius));
-        canvas.Fill(rim.Outline(1.5f), Palette.Bronze);
+        canvas.Fill(rim, Gradients.GoldMetal(c.Y - radius, c.Y + radius));
+        canvas.Fill(rim.Outline(1.5f), Swatches.Bronze);
         var face = new Circle(c, radius * 0.76f);
-        canvas.Fill(face.Grow(1.5f), Palette.Bronze.WithAlpha(0.8f));
+        canvas.Fill(face.Grow(1.5f), Swatches.Bronze.WithAlpha(0.8f));
         canvas.Fill(face, new RadialGradient(c - new Vector2(radius * 0.3f), new Vector2(radius * 1.5f),
-            GradientStops.Even(Palette.GoldPale, Palette.Gold, Palette.GoldDeep)));
+            GradientStops.Even(Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep)));
         var star = Polygon.Star(c, radius * 0.5f, radius * 0.22f, 5);
-        canvas.Fill(star.Move(0, 1.5f), Palette.Bronze.WithAlpha(0.8f));
-        canvas.Fill(star, LinearGradient.Vertical(c.Y - radius * 0.5f, c.Y + radius * 0.5f, Palette.GoldPale, Palette.GoldLight, Palette.Gold));
+        canvas.Fill(star.Move(0, 1.5f), Swatches.Bronze.WithAlpha(0.8f));
+        canvas.Fill(star, LinearGradient.Vertical(c.Y - radius * 0.5f, c.Y + radius * 0.5f, Swatches.GoldPale, Swatches.GoldLight, Swatches.Gold));
         Finishes.TopHighlight(canvas, rim, 1.5f, 0.9f);
         Finishes.Gloss(canvas, rim, 0.35f, 0.5f);
     }
@@ -44,11 +44,11 @@ internal sealed class BadgePainter : IPainterFamily
         var foot = new RoundedBox(c + new Vector2(0, 23), new Vector2(16, 5), 3f);
         var trophy = cup.Union(handles, stem, foot);
         canvas.Shadow(trophy.Grow(2.5f), new Vector2(0, 3), 3f, 0.5f);
-        canvas.Fill(trophy.Grow(2.5f), Palette.Outline);
-        canvas.Fill(trophy, Palette.GoldMetal(c.Y - 26, c.Y + 28));
+        canvas.Fill(trophy.Grow(2.5f), Swatches.Outline);
+        canvas.Fill(trophy, Gradients.GoldMetal(c.Y - 26, c.Y + 28));
         canvas.Fill(new RoundedBox(c + new Vector2(-9, -12), new Vector2(3, 10), 3f), Colours.White.WithAlpha(0.55f));
         var star = Polygon.Star(c + new Vector2(0, -10), 7f, 3f, 5);
-        canvas.Fill(star, Palette.Bronze.WithAlpha(0.7f));
+        canvas.Fill(star, Swatches.Bronze.WithAlpha(0.7f));
     }
 
     private static void LevelStar(PixelCanvas canvas)
@@ -57,8 +57,8 @@ internal sealed class BadgePainter : IPainterFamily
         var star = Polygon.Star(c, 38f, 19f, 5).Grow(5f);
         canvas.Glow(star, Colours.Hex("#ffcc33", 0.45f), 8f);
         Finishes.DropShadow(canvas, star, 3f, 3f, 0.5f);
-        canvas.Fill(star.Grow(2.5f), Palette.Bronze);
-        canvas.Fill(star, Palette.GoldMetal(c.Y - 43, c.Y + 36));
+        canvas.Fill(star.Grow(2.5f), Swatches.Bronze);
+        canvas.Fill(star, Gradients.GoldMetal(c.Y - 43, c.Y + 36));
         var face = Polygon.Star(c, 30f, 15f, 5).Grow(3f);
         canvas.Fill(face, LinearGradient.Vertical(c.Y - 33, c.Y + 28, Colours.Hex("#ffb21f"), Colours.Hex("#e07a0a")));
         canvas.Fill(face.Subtract(face.Move(0, -2)), Colours.Black.WithAlpha(0.25f));

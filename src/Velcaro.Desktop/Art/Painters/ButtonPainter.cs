@@ -28,11 +28,11 @@ internal sealed class ButtonPainter : IPainterFamily
         var radius = canvas.Width * 0.5f - margin;
         var outer = new Circle(centre, radius);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
-        canvas.Fill(outer, Palette.GoldMetal(centre.Y - radius, centre.Y + radius));
-        canvas.Fill(outer.Outline(1.5f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(centre.Y - radius, centre.Y + radius));
+        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = new Circle(centre, radius - rim);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, body);
         Finishes.BottomShade(canvas, inner, 4f, 0.35f);
         return inner;
@@ -65,11 +65,11 @@ internal sealed class ButtonPainter : IPainterFamily
     {
         var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), 42f);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
-        canvas.Fill(outer, Palette.GoldMetal(8, canvas.Height - 12));
-        canvas.Fill(outer.Outline(1.5f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 12));
+        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = outer.Grow(-6f);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, Colours.Hex("#ff8a4a"), Colours.Hex("#f0362a"), Colours.Hex("#9c0f22")));
         Finishes.BottomShade(canvas, inner, 4f, 0.35f);
         Finishes.Gloss(canvas, inner, 0.38f, 0.55f);
@@ -81,16 +81,16 @@ internal sealed class ButtonPainter : IPainterFamily
         var centre = SpinCentre(canvas);
         var ringOuter = new Circle(centre, 148f);
         Finishes.DropShadow(canvas, ringOuter, 8f, 10f, 0.7f);
-        canvas.Fill(ringOuter, Palette.GoldMetal(centre.Y - 148, centre.Y + 148));
-        canvas.Fill(ringOuter.Outline(2f), Palette.Bronze);
+        canvas.Fill(ringOuter, Gradients.GoldMetal(centre.Y - 148, centre.Y + 148));
+        canvas.Fill(ringOuter.Outline(2f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, ringOuter, 3f, 0.85f);
         for (var i = 0; i < 36; i++)
         {
             var angle = MathF.Tau * i / 36f;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            canvas.Fill(new Capsule(centre + direction * 134f, centre + direction * 143f, 1.6f), Palette.Bronze.WithAlpha(0.55f));
+            canvas.Fill(new Capsule(centre + direction * 134f, centre + direction * 143f, 1.6f), Swatches.Bronze.WithAlpha(0.55f));
         }
-        canvas.Fill(new Circle(centre, 128f), Palette.Bronze);
+        canvas.Fill(new Circle(centre, 128f), Swatches.Bronze);
         var dome = new Circle(centre, 122f);
         canvas.Fill(dome, new RadialGradient(centre - new Vector2(0, 50), new Vector2(190),
             GradientStops.Even(Colours.Hex("#b6ff8a"), Colours.Hex("#3fd34f"), Colours.Hex("#119a35"), Colours.Hex("#05531c"))));

@@ -62,15 +62,15 @@ internal sealed class CaptionPainter : IPainterFamily
                 new Vector2(outer, ribbonBottom + 24), new Vector2(inner, ribbonBottom + 24));
             Finishes.DropShadow(canvas, tail, 6f, 8f, 0.5f);
             canvas.Fill(tail, LinearGradient.Vertical(ribbonTop + 30, ribbonBottom + 24, Colours.Hex("#7a2bd0"), Colours.Hex("#3a0f7a")));
-            canvas.Fill(tail.Outline(3f), Palette.GoldDeep);
+            canvas.Fill(tail.Outline(3f), Swatches.GoldDeep);
             var fold = new Polygon(new Vector2(inner, ribbonBottom), new Vector2(inner + side * 40f, ribbonBottom), new Vector2(inner, ribbonBottom + 24));
             canvas.Fill(fold, Colours.Hex("#1c0640"));
         }
         var ribbon = new RoundedBox(c, new Vector2(420, 92), 18f);
         Finishes.DropShadow(canvas, ribbon, 8f, 12f, 0.6f);
-        canvas.Fill(ribbon, Palette.GoldMetal(ribbonTop, ribbonBottom));
+        canvas.Fill(ribbon, Gradients.GoldMetal(ribbonTop, ribbonBottom));
         var body = ribbon.Grow(-8f);
-        canvas.Fill(body.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(body, LinearGradient.Vertical(ribbonTop + 8, ribbonBottom - 8, Colours.Hex("#a052ff"), Colours.Hex("#5a1ab8"), Colours.Hex("#2e0a6e")));
         Finishes.Gloss(canvas, body, 0.3f, 0.5f);
         Finishes.TopHighlight(canvas, ribbon, 2.5f, 0.85f);

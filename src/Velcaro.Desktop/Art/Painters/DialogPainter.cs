@@ -21,15 +21,15 @@ internal sealed class DialogPainter : IPainterFamily
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(16f), 56f);
         Finishes.DropShadow(canvas, outer, 16f, 22f, 0.75f);
         canvas.Glow(outer, Colours.Hex("#b06bff", 0.3f), 14f);
-        canvas.Fill(outer, Palette.GoldMetal(16, canvas.Height - 16));
-        canvas.Fill(outer.Outline(2f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(16, canvas.Height - 16));
+        canvas.Fill(outer.Outline(2f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 3f, 0.85f);
         var body = outer.Grow(-12f);
-        canvas.Fill(body.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(body, LinearGradient.Vertical(28, canvas.Height - 28, Colours.Hex("#4a1c8c"), Colours.Hex("#2a0d5c"), Colours.Hex("#14063a")));
         var band = body.Intersect(RoundedBox.FromCorner(0, 0, canvas.Width, 170, 0));
         canvas.Fill(band, LinearGradient.Vertical(28, 170, Colours.Hex("#7a2bd6", 0.55f), Colours.Hex("#3d1470", 0.2f)));
-        canvas.Fill(new RoundedBox(new Vector2(canvas.Width * 0.5f, 170), new Vector2(canvas.Width * 0.5f - 70, 2f), 2f), Palette.Gold.WithAlpha(0.6f));
+        canvas.Fill(new RoundedBox(new Vector2(canvas.Width * 0.5f, 170), new Vector2(canvas.Width * 0.5f - 70, 2f), 2f), Swatches.Gold.WithAlpha(0.6f));
         Finishes.Gloss(canvas, body, 0.08f, 0.25f);
     }
 
@@ -41,11 +41,11 @@ internal sealed class DialogPainter : IPainterFamily
     {
         var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), canvas.Height * 0.5f - 10f);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
-        canvas.Fill(outer, Palette.GoldMetal(8, canvas.Height - 12));
-        canvas.Fill(outer.Outline(1.5f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 12));
+        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = outer.Grow(-6f);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, light, middle, dark));
         Finishes.BottomShade(canvas, inner, 4f, 0.35f);
         Finishes.Gloss(canvas, inner, 0.38f, 0.55f);
@@ -57,10 +57,10 @@ internal sealed class DialogPainter : IPainterFamily
         var centre = canvas.Centre - new Vector2(0, 2);
         var outer = new Circle(centre, canvas.Width * 0.5f - 6f);
         Finishes.DropShadow(canvas, outer, 4f, 5f, 0.6f);
-        canvas.Fill(outer, Palette.GoldMetal(6, canvas.Height - 6));
+        canvas.Fill(outer, Gradients.GoldMetal(6, canvas.Height - 6));
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = new Circle(centre, canvas.Width * 0.5f - 12f);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, new RadialGradient(centre - new Vector2(0, 14), new Vector2(canvas.Width * 0.5f),
             GradientStops.Even(Colours.Hex("#ff6a8a"), Colours.Hex("#d21a4a"), Colours.Hex("#7a0c2c"))));
         var arm = canvas.Width * 0.17f;

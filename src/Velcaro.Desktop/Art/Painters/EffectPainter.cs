@@ -30,8 +30,8 @@ internal sealed class EffectPainter : IPainterFamily
         var c = canvas.Centre + new Vector2(0, 3);
         var star = Polygon.Star(c, 44f, 20f, 5).Grow(4f);
         canvas.Glow(star, Colours.Hex("#ffd84a", 0.7f), 12f);
-        canvas.Fill(star.Grow(2f), Palette.Bronze);
-        canvas.Fill(star, Palette.GoldMetal(c.Y - 48, c.Y + 40));
+        canvas.Fill(star.Grow(2f), Swatches.Bronze);
+        canvas.Fill(star, Gradients.GoldMetal(c.Y - 48, c.Y + 40));
         // A ridge from every point to the centre gives the star its cut.
         for (var i = 0; i < 5; i++)
         {

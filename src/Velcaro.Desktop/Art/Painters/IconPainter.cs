@@ -59,11 +59,11 @@ internal sealed class IconPainter : IPainterFamily
         {
             var ring = new RoundedBox(c + new Vector2(x, -30), new Vector2(4, 9), 4f);
             canvas.Fill(ring.Grow(2.5f), Edge);
-            canvas.Fill(ring, Vertical(ring, Palette.GoldPale, Palette.GoldDeep));
+            canvas.Fill(ring, Vertical(ring, Swatches.GoldPale, Swatches.GoldDeep));
         }
         var star = Polygon.Star(c + new Vector2(0, 12), 16f, 7f, 5);
-        canvas.Fill(star.Grow(1.5f), Palette.Bronze);
-        canvas.Fill(star, Vertical(star, Palette.GoldLight, Palette.GoldDeep));
+        canvas.Fill(star.Grow(1.5f), Swatches.Bronze);
+        canvas.Fill(star, Vertical(star, Swatches.GoldLight, Swatches.GoldDeep));
     }
 
     private static void Gift(PixelCanvas canvas)
@@ -74,12 +74,12 @@ internal sealed class IconPainter : IPainterFamily
         var loopLeft = new Ellipse(0, 0, 15, 9).Rotate(Vector2.Zero, -28f).Move(c + new Vector2(-14, -30));
         var loopRight = new Ellipse(0, 0, 15, 9).Rotate(Vector2.Zero, 28f).Move(c + new Vector2(14, -30));
         var bow = loopLeft.Union(loopRight).Subtract(new Circle(c + new Vector2(-14, -30), 4f)).Subtract(new Circle(c + new Vector2(14, -30), 4f));
-        Part(canvas, bow, Vertical(bow, Palette.GoldPale, Palette.Gold, Palette.GoldDeep));
+        Part(canvas, bow, Vertical(bow, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep));
         Part(canvas, box.Union(lid), Vertical(box.Union(lid), Colours.Hex("#ff6b8a"), Colours.Hex("#e0184f"), Colours.Hex("#97082e")));
         canvas.Fill(lid.Subtract(lid.Move(0, -3)), Colours.Black.WithAlpha(0.35f));
         var ribbon = new RoundedBox(c + new Vector2(0, 3), new Vector2(7, 32), 1f);
-        canvas.Fill(ribbon, Vertical(ribbon, Palette.GoldPale, Palette.Gold, Palette.GoldDeep));
-        canvas.Fill(new Circle(c + new Vector2(0, -24), 6f), Palette.Gold);
+        canvas.Fill(ribbon, Vertical(ribbon, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep));
+        canvas.Fill(new Circle(c + new Vector2(0, -24), 6f), Swatches.Gold);
     }
 
     private static void Challenge(PixelCanvas canvas)
@@ -95,7 +95,7 @@ internal sealed class IconPainter : IPainterFamily
         var tail = c + new Vector2(40, -40);
         var shaft = new Capsule(tip, tail, 3f);
         canvas.Fill(shaft.Grow(2.5f), Edge);
-        canvas.Fill(shaft, Palette.GoldLight);
+        canvas.Fill(shaft, Swatches.GoldLight);
         var fletch = new Polygon(tail, tail + new Vector2(-14, -2), tail + new Vector2(2, 14)).Move(4, -4);
         canvas.Fill(fletch.Grow(2.5f), Edge);
         canvas.Fill(fletch, Colours.Hex("#3fe3ff"));
@@ -114,7 +114,7 @@ internal sealed class IconPainter : IPainterFamily
         }
         var star = Polygon.Star(c + new Vector2(0, -2), 14f, 6f, 5);
         canvas.Fill(star.Grow(2f), Edge);
-        canvas.Fill(star, Vertical(star, Palette.GoldPale, Palette.Gold));
+        canvas.Fill(star, Vertical(star, Swatches.GoldPale, Swatches.Gold));
     }
 
     private static void PayTable(PixelCanvas canvas)

@@ -16,12 +16,12 @@ internal static class LuckySymbols
         var knob = new Circle(110, 34, 12);
         var body = dome.Union(flare, lip);
         SymbolFinish.Silhouette(canvas, body.Union(clapper, knob));
-        canvas.Fill(clapper, new RadialGradient(new Vector2(105, 181), 20f, Palette.GoldLight, Palette.GoldDeep, Palette.Bronze));
-        canvas.Fill(knob, new RadialGradient(new Vector2(106, 30), 16f, Palette.GoldPale, Palette.Gold, Palette.Bronze));
+        canvas.Fill(clapper, new RadialGradient(new Vector2(105, 181), 20f, Swatches.GoldLight, Swatches.GoldDeep, Swatches.Bronze));
+        canvas.Fill(knob, new RadialGradient(new Vector2(106, 30), 16f, Swatches.GoldPale, Swatches.Gold, Swatches.Bronze));
         canvas.Fill(body, new LinearGradient(new Vector2(40, 0), new Vector2(180, 0), new GradientStops(
-            (0f, Palette.GoldDeep), (0.22f, Palette.GoldPale), (0.45f, Palette.Gold), (0.75f, Palette.GoldDeep), (1f, Palette.Bronze))));
-        canvas.Fill(lip, LinearGradient.Vertical(146, 174, Palette.GoldLight, Palette.GoldDeep, Palette.Bronze));
-        canvas.Fill(lip.Outline(2.5f).Intersect(HalfPlane.Above(152)), Palette.Bronze);
+            (0f, Swatches.GoldDeep), (0.22f, Swatches.GoldPale), (0.45f, Swatches.Gold), (0.75f, Swatches.GoldDeep), (1f, Swatches.Bronze))));
+        canvas.Fill(lip, LinearGradient.Vertical(146, 174, Swatches.GoldLight, Swatches.GoldDeep, Swatches.Bronze));
+        canvas.Fill(lip.Outline(2.5f).Intersect(HalfPlane.Above(152)), Swatches.Bronze);
         canvas.Fill(new Capsule(84, 60, 70, 138, 7f), Colours.White.WithAlpha(0.45f));
         Finishes.TopHighlight(canvas, body, 2f, 0.6f);
     }
@@ -96,19 +96,19 @@ internal static class LuckySymbols
         var balls = new Circle(42, 64, 10).Union(new Circle(110, 48, 11), new Circle(178, 64, 10));
         var crown = body.Union(band, balls);
         SymbolFinish.Silhouette(canvas, crown);
-        canvas.Fill(body, Palette.GoldMetal(50, 160));
-        canvas.Fill(balls, new RadialGradient(new Vector2(104, 44), 90f, Palette.GoldPale, Palette.Gold, Palette.GoldDeep));
-        canvas.Fill(band, LinearGradient.Vertical(140, 176, Palette.GoldLight, Palette.GoldDeep, Palette.Bronze));
-        canvas.Fill(band.Outline(2f), Palette.Bronze);
+        canvas.Fill(body, Gradients.GoldMetal(50, 160));
+        canvas.Fill(balls, new RadialGradient(new Vector2(104, 44), 90f, Swatches.GoldPale, Swatches.Gold, Swatches.GoldDeep));
+        canvas.Fill(band, LinearGradient.Vertical(140, 176, Swatches.GoldLight, Swatches.GoldDeep, Swatches.Bronze));
+        canvas.Fill(band.Outline(2f), Swatches.Bronze);
         (Vector2 At, Vector4 Colour)[] jewels = [(new(72, 158), Colours.Hex("#3fa8ff")), (new(110, 158), Colours.Hex("#ff2a4a")), (new(148, 158), Colours.Hex("#3fd36a"))];
         foreach (var (at, colour) in jewels)
         {
             var jewel = new Circle(at, 9);
-            canvas.Fill(jewel.Grow(2f), Palette.Bronze);
+            canvas.Fill(jewel.Grow(2f), Swatches.Bronze);
             canvas.Fill(jewel, new RadialGradient(at - new Vector2(3), 12f, colour.Lighter(0.6f), colour, colour.Darker(0.5f)));
         }
         var gem = Polygon.Regular(new Vector2(110, 112), 14, 4);
-        canvas.Fill(gem.Grow(2f), Palette.Bronze);
+        canvas.Fill(gem.Grow(2f), Swatches.Bronze);
         canvas.Fill(gem, LinearGradient.Vertical(98, 126, Colours.Hex("#ff9ab0"), Colours.Hex("#d0103a")));
         Finishes.TopHighlight(canvas, crown, 2f, 0.7f);
     }

@@ -29,7 +29,7 @@ internal sealed class PanelPainter : IPainterFamily
     private static void TopBar(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 10f, 44f);
-        Finishes.FramedPanel(canvas, outer, 7f, Palette.PanelBody(10, canvas.Height - 10));
+        Finishes.FramedPanel(canvas, outer, 7f, Gradients.PanelBody(10, canvas.Height - 10));
         var inner = outer.Grow(-7f);
         Finishes.Gloss(canvas, inner, 0.1f, 0.45f);
         // Gold rivets in the corners.
@@ -48,10 +48,10 @@ internal sealed class PanelPainter : IPainterFamily
         var height = canvas.Height - 2f * margin;
         var outer = Inset(canvas, margin, height * 0.5f);
         Finishes.DropShadow(canvas, outer, 4f, 6f, 0.5f);
-        canvas.Fill(outer, Palette.GoldMetal(margin, canvas.Height - margin));
+        canvas.Fill(outer, Gradients.GoldMetal(margin, canvas.Height - margin));
         Finishes.TopHighlight(canvas, outer, 1.5f, 0.8f);
         var inner = outer.Grow(-4f);
-        canvas.Fill(inner.Grow(1f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(margin, canvas.Height - margin, Colours.Hex("#0a0318"), Colours.Hex("#1c0a3c"), Colours.Hex("#2a1052")));
     }
 
@@ -59,10 +59,10 @@ internal sealed class PanelPainter : IPainterFamily
     {
         var outer = Inset(canvas, 8f, 30f);
         Finishes.DropShadow(canvas, outer, 5f, 7f, 0.55f);
-        canvas.Fill(outer, Palette.GoldMetal(8, canvas.Height - 8));
+        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 8));
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = outer.Grow(-5f);
-        canvas.Fill(inner.Grow(1f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(8, canvas.Height - 8, Colours.Hex("#0a0318"), Colours.Hex("#1e0b40"), Colours.Hex("#2c1156")));
     }
 
@@ -70,9 +70,9 @@ internal sealed class PanelPainter : IPainterFamily
     {
         var outer = Inset(canvas, 2f, canvas.Height * 0.5f - 2f);
         Finishes.DropShadow(canvas, outer, 3f, 4f, 0.5f);
-        canvas.Fill(outer, Palette.GoldMetal(2, canvas.Height - 2));
+        canvas.Fill(outer, Gradients.GoldMetal(2, canvas.Height - 2));
         var inner = outer.Grow(-3f);
-        canvas.Fill(inner.Grow(1f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(0, canvas.Height, Colours.Hex("#07020f"), Colours.Hex("#170833")));
     }
 
@@ -94,7 +94,7 @@ internal sealed class PanelPainter : IPainterFamily
         var pointer = new Polygon(new Vector2(canvas.Width * 0.5f - 22, 30), new Vector2(canvas.Width * 0.5f, 6), new Vector2(canvas.Width * 0.5f + 22, 30));
         var bubble = body.Union(pointer.Grow(2f));
         Finishes.DropShadow(canvas, bubble, 6f, 8f, 0.55f);
-        canvas.Fill(bubble, Palette.GoldMetal(6, canvas.Height - 10));
+        canvas.Fill(bubble, Gradients.GoldMetal(6, canvas.Height - 10));
         var inner = bubble.Grow(-4f);
         canvas.Fill(inner, LinearGradient.Vertical(10, canvas.Height - 14, Colours.Hex("#4a1c86"), Colours.Hex("#2a0d5a")));
         Finishes.TopHighlight(canvas, inner, 2f, 0.25f);
@@ -109,19 +109,19 @@ internal sealed class PanelPainter : IPainterFamily
         var outer = Inset(canvas, 12f, 60f);
         Finishes.DropShadow(canvas, outer, 14f, 20f, 0.7f);
         canvas.Glow(outer, Colours.Hex("#b06bff", 0.35f), 14f);
-        canvas.Fill(outer, Palette.GoldMetal(12, canvas.Height - 12));
-        canvas.Fill(outer.Outline(2f), Palette.Bronze);
+        canvas.Fill(outer, Gradients.GoldMetal(12, canvas.Height - 12));
+        canvas.Fill(outer.Outline(2f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 3f, 0.85f);
 
         var band = outer.Grow(-10f);
-        canvas.Fill(band.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(band.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(band, LinearGradient.Vertical(22, canvas.Height - 22, Colours.Hex("#a3124f"), Colours.Hex("#6d0838"), Colours.Hex("#3e0424")));
         Finishes.TopHighlight(canvas, band, 2f, 0.3f);
         Finishes.Gloss(canvas, band, 0.12f, 0.3f);
 
         var well = outer.Grow(-40f);
-        canvas.Fill(well.Grow(4f), Palette.GoldMetal(52, canvas.Height - 52));
-        canvas.Fill(well.Grow(1f), Palette.Bronze);
+        canvas.Fill(well.Grow(4f), Gradients.GoldMetal(52, canvas.Height - 52));
+        canvas.Fill(well.Grow(1f), Swatches.Bronze);
         Finishes.Well(canvas, well, LinearGradient.Vertical(52, canvas.Height - 52, Colours.Hex("#06020e"), Colours.Hex("#120628"), Colours.Hex("#06020e")));
 
         Bulbs(canvas, outer.Grow(-25f), 56f);
@@ -136,7 +136,7 @@ internal sealed class PanelPainter : IPainterFamily
             var lamp = new Circle(points[i], 6.5f);
             var warm = i % 2 == 0 ? Colours.Hex("#ffe9a6") : Colours.Hex("#fff6e0");
             canvas.Glow(lamp, Colours.Hex("#ffcc4d", 0.55f), 12f);
-            canvas.Fill(lamp.Grow(1.5f), Palette.Bronze);
+            canvas.Fill(lamp.Grow(1.5f), Swatches.Bronze);
             canvas.Fill(lamp, new RadialGradient(points[i] - new Vector2(2, 2), 8f, Colours.White, warm, Colours.Hex("#ffb020")));
         }
     }
@@ -227,6 +227,6 @@ internal sealed class PanelPainter : IPainterFamily
     {
         var head = new Circle(at, radius);
         canvas.Shadow(head, new Vector2(0, 1.5f), 1.5f, 0.6f);
-        canvas.Fill(head, new RadialGradient(at - new Vector2(radius * 0.35f), radius * 1.6f, Palette.GoldPale, Palette.Gold, Palette.Bronze));
+        canvas.Fill(head, new RadialGradient(at - new Vector2(radius * 0.35f), radius * 1.6f, Swatches.GoldPale, Swatches.Gold, Swatches.Bronze));
     }
 }

@@ -15,9 +15,9 @@ internal sealed class PrizeSymbols(ILettering lettering)
         var c = new Vector2(110, 112);
         var plate = new RoundedBox(c, new Vector2(94, 46), 16);
         SymbolFinish.Silhouette(canvas, plate);
-        canvas.Fill(plate, Palette.GoldMetal(c.Y - 46, c.Y + 46));
+        canvas.Fill(plate, Gradients.GoldMetal(c.Y - 46, c.Y + 46));
         var inner = plate.Grow(-7f);
-        canvas.Fill(inner.Grow(1.5f), Palette.Bronze);
+        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
         canvas.Fill(inner, LinearGradient.Vertical(c.Y - 40, c.Y + 40, Colours.Hex("#2c2c5a"), Colours.Hex("#0c0c24"), Colours.Hex("#1c1c40")));
         foreach (var y in (float[])[c.Y - 30, c.Y + 30])
         {
@@ -25,7 +25,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         }
         var letters = bar.Fit(new Box(c.X - 70, c.Y - 24, c.X + 70, c.Y + 24));
         canvas.Fill(letters.Grow(3f), Colours.Hex("#05050f"));
-        canvas.Fill(letters, Palette.GoldLettering(letters.Ink.Top, letters.Ink.Bottom));
+        canvas.Fill(letters, Gradients.GoldLettering(letters.Ink.Top, letters.Ink.Bottom));
         canvas.Fill(letters.Subtract(letters.Move(0, 2f)), Colours.White.WithAlpha(0.8f));
         Finishes.Gloss(canvas, plate, 0.3f, 0.5f);
         Finishes.TopHighlight(canvas, plate, 2f, 0.85f);
@@ -62,9 +62,9 @@ internal sealed class PrizeSymbols(ILettering lettering)
             new Vector2(80, 184), new Vector2(132, 72), new Vector2(52, 72)).Grow(6f);
         canvas.Fill(seven.Grow(12f), SymbolFinish.Edge);
         canvas.Shadow(seven.Grow(12f), new Vector2(0, 6), 6f, 0.55f);
-        canvas.Fill(seven.Grow(8f), Palette.GoldMetal(30, 196));
+        canvas.Fill(seven.Grow(8f), Gradients.GoldMetal(30, 196));
         Finishes.TopHighlight(canvas, seven.Grow(8f), 2f, 0.9f);
-        canvas.Fill(seven.Grow(2f), Palette.Bronze);
+        canvas.Fill(seven.Grow(2f), Swatches.Bronze);
         canvas.Fill(seven, LinearGradient.Vertical(36, 190, new GradientStops(
             (0f, Colours.Hex("#ff9a8a")), (0.3f, Colours.Hex("#ff2a2a")), (0.7f, Colours.Hex("#c40018")), (1f, Colours.Hex("#6a0010")))));
         canvas.Fill(seven.Subtract(seven.Move(0, 4)), Colours.White.WithAlpha(0.75f));
@@ -82,8 +82,8 @@ internal sealed class PrizeSymbols(ILettering lettering)
         var bag = body.Union(neck, flaps, tie);
         SymbolFinish.Silhouette(canvas, bag);
         SymbolFinish.Part(canvas, body.Union(neck, flaps), Colours.Hex("#f4dca8"), Colours.Hex("#c8964e"), Colours.Hex("#6a4418"));
-        canvas.Fill(tie, LinearGradient.Vertical(76, 92, Palette.GoldPale, Palette.GoldDeep));
-        canvas.Fill(tie.Outline(2f), Palette.Bronze);
+        canvas.Fill(tie, LinearGradient.Vertical(76, 92, Swatches.GoldPale, Swatches.GoldDeep));
+        canvas.Fill(tie.Outline(2f), Swatches.Bronze);
         var sign = dollar.Fit(new Box(84, 104, 136, 176));
         canvas.Fill(sign.Grow(3f), Colours.Hex("#3a2208"));
         canvas.Fill(sign, LinearGradient.Vertical(sign.Ink.Top, sign.Ink.Bottom, Colours.Hex("#9aff8a"), Colours.Hex("#1fa83a")));
