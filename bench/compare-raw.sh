@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Sets the game beside a plain Raylib program with the same window settings (bench/Velcaro.RawFrame)
-# and prints the medians of paired runs and their ratios. Needs Xvfb (or DISPLAY), taskset.
+# and prints the medians of paired runs and their ratios. Needs Xvfb (or DISPLAY), taskset, xdotool.
 #   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
 set -euo pipefail
 
@@ -25,14 +25,35 @@ fi
 uncapped_game=0
 if "${game[@]}" --help 2>/dev/null | grep -q -- '--uncapped'; then uncapped_game=1; fi
 
+# autoplay DATA OUT: a later start that holds Space for a second, so automatic play runs for the
+# rest of its 900 frames; its steady processor use is that of automatic play.
+autoplay() {
+    "${game[@]}" --data-dir "$1" --frames 900 --frame-stats >"$2" 2>/dev/null &
+    local pid=$! window=""
+    for _ in $(seq 300); do
+        window=$(xdotool search --name '^Velcaro$' 2>/dev/null | head -1 || true)
+        [ -n "$window" ] && break
+        sleep 0.05
+    done
+    if [ -n "$window" ]; then
+        xdotool keydown --window "$window" space
+        sleep 1
+        xdotool keyup --window "$window" space
+    fi
+    wait "$pid"
+}
+
 # value FILE KEY: the number after "KEY: " (the first number, for "median X, p99 Y" lines).
 value() { grep -m1 "^$2: " "$1" | sed -E "s/^$2: (median )?([0-9.]+).*/\2/"; }
 median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
 
 for round in $(seq "$rounds"); do
     data="$work/data$round"
+    # Each round's first start finds an empty cache folder; the later starts find the pictures it kept.
+    export XDG_CACHE_HOME="$work/cache$round"
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game-first$round" 2>/dev/null
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game$round" 2>/dev/null
+    autoplay "$data" "$work/gameauto$round"
     "${raw[@]}" --hello --frames 120 >"$work/hello$round"
     "${raw[@]}" --frames 600 >"$work/raw$round"
     "${raw[@]}" --frames 1200 --uncapped >"$work/rawfree$round"
@@ -57,11 +78,12 @@ raw_spins=$("${raw[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per sec
 
 echo "| Figure ($rounds paired rounds, medians) | Velcaro | Raw program | Ratio |"
 echo "|---|---|---|---|"
-row "Start to first frame, first start (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
-row "Start to first frame, later start (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
+row "Start to first frame, first start, empty cache (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
+row "Start to first frame, later start, cache filled (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
 row "CPU to get there, later start (ms)" "$(column game 'first frame cpu ms')" "$(column hello 'first frame cpu ms')"
 row "Peak memory (MiB)" "$(column game 'peak memory MiB')" "$(column raw 'peak memory MiB')"
 row "CPU per second at 60 frames a second, idle (%)" "$(column game 'cpu percent')" "$(column raw 'cpu percent')"
+row "CPU per second at 60 frames a second, automatic play (%)" "$(column gameauto 'cpu percent')" "$(column raw 'cpu percent')"
 if [ "$uncapped_game" = 1 ]; then
     row "Frame time, no frame cap (ms)" "$(column gamefree 'frame time ms')" "$(column rawfree 'frame time ms')"
 else

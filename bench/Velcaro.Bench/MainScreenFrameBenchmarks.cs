@@ -3,6 +3,7 @@ using Velcaro.App;
 using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Progression;
+using Velcaro.Rewards;
 
 namespace Velcaro.Bench;
 
@@ -32,7 +33,7 @@ public class MainScreenFrameBenchmarks
         // no level-up window of their own in the middle of another benchmark's frames.
         prefs.SetInt("exp", 5_000_000);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new MemoryJournal());
+        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal());
         screen = MainScreen.Build(engine, services, new GameSprites());
         engine.Frame(FrameTime);
         // The time server's answer, so the challenge window counts down to a real midnight.
@@ -55,6 +56,20 @@ public class MainScreenFrameBenchmarks
         RunFrames(300);
         var counter = screen.Machine.coinScript!;
         counter.UpdateCoinsWithAnimation(counter.currentCoins + 1_000_000);
+    }
+
+    /// <summary>The gift window over the screen with its present opened, the toast sliding in above it.</summary>
+    [IterationSetup(Target = nameof(GiftWindowFrame))]
+    public void OpenGiftWindow()
+    {
+        RunFrames(300);
+        var gift = screen.Machine.giftModal!;
+        if (!gift.IsShown)
+        {
+            gift.Show();
+            gift.tryOpenGift();
+        }
+        screen.Root.Engine.Root.Find("Toast")!.GetComponent<NotificationToast>()!.Show("Free gift in Velcaro!", "You got a free gift on Velcaro! Click to get it");
     }
 
     [IterationSetup(Target = nameof(IdleFrame))]
@@ -91,6 +106,10 @@ public class MainScreenFrameBenchmarks
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]
     public void CountingFrame() => engine.Frame(FrameTime);
+
+    [Benchmark]
+    [InvocationCount(FramesPerIteration, 1)]
+    public void GiftWindowFrame() => engine.Frame(FrameTime);
 
     [Benchmark]
     [InvocationCount(FramesPerIteration, 1)]

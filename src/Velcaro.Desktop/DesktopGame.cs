@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Velcaro.App;
 using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
@@ -7,6 +5,7 @@ using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
@@ -33,16 +32,18 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly FontSet fonts;
     private readonly SpriteTextures textures;
+    private readonly SpriteBaking art;
     private readonly SoundOutput sound;
     private readonly EmbeddedTimeServer? timeServer;
     private readonly HttpTimeClient http;
     private readonly SqlitePreferences preferences;
+    private readonly DesktopNotifier notifier;
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
-    private readonly ILog log;
+    private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, IPlayerJournal journal, IAnalytics analytics, ILog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -52,17 +53,18 @@ internal sealed class DesktopGame : IDisposable
         {
             log.Line("No TrueType font was found on this system; text uses the window library's own font.");
         }
-        fonts = FontSet.Load(fontPath);
+        var cacheFolder = CacheFolderResolver.ForThisUser();
+        fonts = FontSet.Load(fontPath, new PictureCache(cacheFolder, "glyphs", PictureCache.KeyFor(FontSet.AtlasSize, fontPath)));
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
-        textures = PaintSprites(sprites, lettering, log);
         sound = SoundOutput.Open(log);
-        Capture = new RaylibScreenCapture(window.Canvas);
+        Capture = new RaylibScreenCapture(window);
 
         timeServer = options.TimeServer is null ? EmbeddedTimeServer.Start() : null;
         http = new HttpTimeClient();
         var settings = new GameSettings { TimeServer = options.TimeServer, StartingTimeServer = timeServer?.Address };
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, journal);
+        notifier = DesktopNotifier.Start(log);
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier, journal);
 
         engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
         MainScreen.Build(engine, services, sprites);
@@ -74,6 +76,9 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
+        art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
+        art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
+        textures = art.Textures;
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
     }
 
@@ -97,7 +102,7 @@ internal sealed class DesktopGame : IDisposable
             FileLog log;
             try
             {
-                log = new FileLog(folder, Console.Error, TimeProvider.System);
+                log = new FileLog(folder, Console.Error, TimeProvider.System, options.Verbose);
             }
             catch (StorageException error)
             {
@@ -137,9 +142,11 @@ internal sealed class DesktopGame : IDisposable
             }
             using (analytics)
             {
+                SqliteNotificationSchedule schedule;
                 SqliteJournal journal;
                 try
                 {
+                    schedule = SqliteNotificationSchedule.Open(preferences);
                     journal = SqliteJournal.Open(preferences, TimeProvider.System);
                 }
                 catch (StorageException error)
@@ -147,15 +154,15 @@ internal sealed class DesktopGame : IDisposable
                     log.Line(error.Message);
                     return 1;
                 }
-                return Run(options, preferences, journal, analytics, log);
+                return Run(options, preferences, schedule, journal, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, IPlayerJournal journal, IAnalytics analytics, ILog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
-        var window = GameWindow.Open(out var failure);
+        var window = GameWindow.Open(options.Uncapped, out var failure);
         if (window is null)
         {
             log.Line(failure!);
@@ -163,7 +170,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, journal, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
             return game.Play(options, stop);
         }
         finally
@@ -177,13 +184,13 @@ internal sealed class DesktopGame : IDisposable
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, art, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {
             // The engine has rolled the frame back, so nothing of it reaches the store.
             log.Line($"The game stopped: frame {engine.FrameCount} failed: {error.GetType().Name}: {error.Message}");
-            log.Debug(error.ToString());
+            log.Detail(error.ToString());
             return FrameFailedExitCode;
         }
         try
@@ -201,27 +208,9 @@ internal sealed class DesktopGame : IDisposable
         return 0;
     }
 
-    private static SpriteTextures PaintSprites(GameSprites sprites, ILettering lettering, ILog log)
-    {
-        var clock = Stopwatch.StartNew();
-        var painter = new SpritePainter(lettering);
-        var (painted, unknown) = painter.PaintAll(sprites.All());
-        foreach (var id in unknown)
-        {
-            log.Line($"No painter knows the picture '{id}'; it is left out.");
-        }
-        var textures = new SpriteTextures();
-        foreach (var (sprite, canvas) in painted)
-        {
-            textures.Add(sprite.Id, canvas.Width, canvas.Height, canvas.ToPremultipliedRgba());
-            canvas.Dispose();
-        }
-        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted {painted.Count} pictures in {clock.Elapsed.TotalMilliseconds:0} ms."));
-        return textures;
-    }
-
     public void Dispose()
     {
+        notifier.Dispose();
         http.Dispose();
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();

@@ -5,15 +5,23 @@ using Velcaro.Slot;
 
 namespace Velcaro.Bench.Slot;
 
-/// <summary>The cost of one simulated spin, with the simulator's generator and with the game's shared one.</summary>
+/// <summary>The cost of one simulated spin: from the tables as the simulator runs it, one by one with its generator, and with the game's shared source.</summary>
 [MemoryDiagnoser]
 public class SpinSimulationBenchmark
 {
     private const int SpinsPerInvoke = 1000;
 
     private readonly PositionData[] rows = Constants.PayTable;
+    private readonly SpinTable table = new(Constants.PayTable);
     private XoshiroRandomSource fast = XoshiroRandomSource.FromOperatingSystem();
     private SharedRandomSource shared = new();
+
+    [Benchmark(OperationsPerInvoke = SpinsPerInvoke)]
+    public long SpinFromTables()
+    {
+        table.Run(ref fast, SpinsPerInvoke, out _, out _, out var sum, out _);
+        return sum;
+    }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = SpinsPerInvoke)]
     public long SpinWithFastGenerator()

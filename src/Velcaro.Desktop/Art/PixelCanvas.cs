@@ -9,7 +9,9 @@ namespace Velcaro.Desktop.Art;
 /// <summary>
 /// A picture being painted, y down, with SkiaSharp: every layer is a shape's anti-aliased outline
 /// filled with a paint's shader, laid over what is there. Soft edges are Gaussian blurs; glows are
-/// rings of light grown out from the shape. Premultiplied RGBA, rows top to bottom.
+/// rings of light grown out from the shape. Premultiplied RGBA, rows top to bottom. The recipes
+/// paint in design units; a canvas made at a scale holds that many pixels per unit, so a picture
+/// is painted at the size it is drawn at.
 /// </summary>
 internal sealed class PixelCanvas : IDisposable
 {
@@ -23,17 +25,25 @@ internal sealed class PixelCanvas : IDisposable
     private readonly SKBitmap bitmap;
     private readonly SKCanvas canvas;
 
-    public PixelCanvas(int width, int height)
+    public PixelCanvas(int width, int height, float scale = 1f)
     {
         Width = width;
         Height = height;
-        bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        PixelWidth = Math.Max(1, (int)MathF.Ceiling(width * scale));
+        PixelHeight = Math.Max(1, (int)MathF.Ceiling(height * scale));
+        bitmap = new SKBitmap(new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         canvas = new SKCanvas(bitmap);
+        canvas.Scale((float)PixelWidth / width, (float)PixelHeight / height);
     }
 
+    /// <summary>The picture's size in design units, the units the recipes paint in.</summary>
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>The picture's size in pixels.</summary>
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
     public Vector2 Size => new(Width, Height);
     public Vector2 Centre => Size * 0.5f;
 
@@ -113,10 +123,10 @@ internal sealed class PixelCanvas : IDisposable
     public void Shadow(Shape shape, Vector2 offset, float blur, float opacity) =>
         Soft(shape.Move(offset), Colours.Black, blur, opacity);
 
-    /// <summary>Premultiplied colour of a pixel in 0..1, for tests and checks.</summary>
+    /// <summary>Premultiplied colour of a pixel (pixel coordinates) in 0..1, for tests and checks.</summary>
     public Vector4 PixelAt(int x, int y)
     {
-        var i = (y * Width + x) * 4;
+        var i = (y * PixelWidth + x) * 4;
         var pixels = Pixels();
         return new Vector4(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) / 255f;
     }
@@ -127,7 +137,7 @@ internal sealed class PixelCanvas : IDisposable
     private ReadOnlySpan<byte> Pixels()
     {
         canvas.Flush();
-        return MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetReference(bitmap.GetPixelSpan()), Width * Height * 4);
+        return MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetReference(bitmap.GetPixelSpan()), PixelWidth * PixelHeight * 4);
     }
 
     /// <summary>The picture with a border of <paramref name="reach"/>: where a shape can still leave light on it.</summary>

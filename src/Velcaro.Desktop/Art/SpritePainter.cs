@@ -4,7 +4,7 @@ using Velcaro.Platform;
 namespace Velcaro.Desktop.Art;
 
 /// <summary>
-/// Paints every picture of the game at its design size. Lettering is rasterised up front on the
+/// Paints every picture of the game at its design size times the scale it is drawn at. Lettering is rasterised up front on the
 /// calling thread; the pictures themselves are painted in parallel.
 /// </summary>
 internal sealed class SpritePainter
@@ -18,6 +18,7 @@ internal sealed class SpritePainter
             new BackgroundPainter(),
             new PanelPainter(),
             new DialogPainter(),
+            new RewardPainter(),
             new ButtonPainter(),
             new IconPainter(),
             new BadgePainter(),
@@ -34,9 +35,9 @@ internal sealed class SpritePainter
 
     public bool CanPaint(string id) => book.TryGet(id, out _);
 
-    public PixelCanvas Paint(Sprite sprite)
+    public PixelCanvas Paint(Sprite sprite, float scale = 1f)
     {
-        var canvas = new PixelCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height));
+        var canvas = new PixelCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height), scale);
         if (!book.TryGet(sprite.Id, out var paint))
         {
             throw new KeyNotFoundException($"No painter knows the picture '{sprite.Id}'.");

@@ -1,19 +1,20 @@
 using Raylib_cs;
+using Velcaro.Desktop.Window;
 using Velcaro.Platform;
 using Image = Raylib_cs.Image;
 
 namespace Velcaro.Desktop.Capture;
 
 /// <summary>
-/// Reads the canvas render target, which holds the last completely drawn frame at the game's
-/// design size (the window shows it scaled), and encodes PNG with the window library.
+/// Reads the window's canvas render target, which holds the last completely drawn frame at the
+/// size the window shows it, and encodes PNG with the window library.
 /// Must be called on the thread that runs the frames.
 /// </summary>
-internal sealed unsafe class RaylibScreenCapture(RenderTexture2D canvas) : IScreenCapture
+internal sealed unsafe class RaylibScreenCapture(GameWindow window) : IScreenCapture
 {
     public CapturedFrame Capture()
     {
-        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        var image = Raylib.LoadImageFromTexture(window.Canvas.Texture);
         try
         {
             // Render targets are stored bottom-up.

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Velcaro.Desktop.Audit;
+using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Simulation;
 
 namespace Velcaro.Desktop.CommandLine;
@@ -24,7 +25,7 @@ internal sealed class GameCommandLine
         Root = new RootCommand("Velcaro: a slot machine played for fun coins. With no command, the game plays.");
         play.AddTo(Root);
         Root.SetAction(result => startGame(play.Bind(result)));
-        foreach (var tool in Tools(terminal, play.DataDirectoryFor))
+        foreach (var tool in Tools(terminal, play))
         {
             Root.Subcommands.Add(tool);
         }
@@ -37,11 +38,12 @@ internal sealed class GameCommandLine
     public PlayCommand Play { get; }
 
     /// <summary>The tools the executable runs instead of the game, named by the first word.</summary>
-    private static IEnumerable<Command> Tools(Terminal terminal, Func<string?, string> dataDirectory) =>
+    private static IEnumerable<Command> Tools(Terminal terminal, PlayCommand play) =>
     [
         SimulateCommand.Declare(terminal),
-        CheckCommand.Declare(terminal, dataDirectory),
-        HistoryCommand.Declare(terminal, dataDirectory),
+        RemindersCommand.Declare(terminal, play),
+        CheckCommand.Declare(terminal, play.DataDirectoryFor),
+        HistoryCommand.Declare(terminal, play.DataDirectoryFor),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

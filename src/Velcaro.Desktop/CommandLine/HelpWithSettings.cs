@@ -25,7 +25,8 @@ internal sealed class HelpWithSettings(HelpAction inner) : SynchronousCommandLin
         }
         output.WriteLine();
         output.WriteLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        output.WriteLine("Escape closes the open window, Enter takes its first choice. The window's close button quits.");
+        output.WriteLine("D opens the daily bonus, G the gift, Escape closes the open window, Enter takes its first");
+        output.WriteLine("choice. The window's close button quits.");
         return code;
     }
 }

@@ -22,12 +22,7 @@ internal sealed class PlayCommand
         this.localAppData = localAppData;
     }
 
-    public Option<string?> DataDir { get; } = new Option<string?>("--data-dir")
-    {
-        HelpName = "DIR",
-        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
-        CustomParser = OptionRules.Parser(FolderPath),
-    }.Once();
+    public Option<string?> DataDir { get; } = DataDirOption();
 
     public Option<Uri?> TimeServer { get; } = new Option<Uri?>(TimeServerOption.Name)
     {
@@ -49,6 +44,18 @@ internal sealed class PlayCommand
         Arity = ArgumentArity.Zero,
     }.Once();
 
+    public Option<bool> Uncapped { get; } = new Option<bool>("--uncapped")
+    {
+        Description = "Draw frames as fast as the machine can, without the 60 a second cap or waiting for the display: for measuring.",
+        Arity = ArgumentArity.Zero,
+    }.Once();
+
+    public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
+    {
+        Description = "Also write the trace lines of every spin (each reel settling) to velcaro.log.",
+        Arity = ArgumentArity.Zero,
+    }.Once();
+
     public Option<string?> Screenshot { get; } = new Option<string?>("--screenshot")
     {
         HelpName = "PATH",
@@ -63,7 +70,7 @@ internal sealed class PlayCommand
         CustomParser = OptionRules.Parser(FrameCount),
     }.Once();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Screenshot, FailAtFrame];
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame];
 
     /// <summary>Adds the options to <paramref name="root"/>, with the check that a data folder can be found.</summary>
     public void AddTo(RootCommand root)
@@ -87,13 +94,26 @@ internal sealed class PlayCommand
         TimeServer = result.GetValue(TimeServer),
         Frames = result.GetValue(Frames),
         FrameStats = result.GetValue(FrameStats),
+        Uncapped = result.GetValue(Uncapped),
+        Verbose = result.GetValue(Verbose),
         ScreenshotPath = result.GetValue(Screenshot),
         FailAtFrame = result.GetValue(FailAtFrame),
     };
 
+    /// <summary>The data folder option of the game, for a tool that works on the player's files too.</summary>
+    public static Option<string?> DataDirOption() => new Option<string?>("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where the player's data lives; without it, VELCARO_DATA_DIR, else the local application data folder followed by velcaro.",
+        CustomParser = OptionRules.Parser(FolderPath),
+    }.Once();
+
+    /// <summary>The folder <paramref name="given"/> names, else the game's own default; null with the reason where there is none.</summary>
+    public (string? Path, string? Error) DataDirectory(string? given) => given is not null ? (given, null) : DefaultDataDirectory();
+
     /// <summary>The data folder as the game finds it: <paramref name="given"/>, else the setting, else the default; a <see cref="StorageException"/> when there is none.</summary>
     public string DataDirectoryFor(string? given) =>
-        given ?? DefaultDataDirectory() switch
+        DataDirectory(given) switch
         {
             ({ } path, _) => path,
             (_, var error) => throw new StorageException(error ?? "there is no folder for the player's data"),

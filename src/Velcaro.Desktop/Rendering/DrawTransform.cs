@@ -11,9 +11,10 @@ namespace Velcaro.Desktop.Rendering;
 /// </summary>
 internal readonly struct DrawTransform(Vector2 position, Vector2 scale, float opacity)
 {
-    public static DrawTransform Identity => new(Vector2.Zero, Vector2.One, 1f);
+    /// <summary>The root of a canvas that holds the design at <paramref name="scale"/> pixels per unit.</summary>
+    public static DrawTransform Scaling(float scale) => new(Vector2.Zero, new Vector2(scale), 1f);
 
-    /// <summary>Centre in design units, y up.</summary>
+    /// <summary>Centre in design units times the canvas scale (pixels from the canvas centre), y up.</summary>
     public Vector2 Position { get; } = position;
     public Vector2 Scale { get; } = scale;
     public float Opacity { get; } = opacity;

@@ -1,102 +1,139 @@
 using Raylib_cs;
+using Velcaro.Desktop.Art;
+using Velcaro.Platform;
+using Image = Raylib_cs.Image;
 
 namespace Velcaro.Desktop.Rendering;
 
 /// <summary>
-/// One face loaded at a few sizes, so text is drawn from the smallest atlas at least its size,
-/// shrunk by at most half with bilinear filtering: big numbers stay crisp and small text does not shimmer. The
-/// atlases are premultiplied to blend like every other picture on the canvas.
+/// The face the labels are drawn in, as one distance-field atlas and the shader that draws it: the
+/// letters and their outline come from a single draw at any size, so big numbers stay crisp and
+/// small text does not shimmer.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
-    private static readonly int[] AtlasSizes = [40, 80, 160];
+    /// <summary>The atlas's glyph size in pixels.</summary>
+    public const int AtlasSize = 64;
 
-    private readonly Font[] fonts;
-    private readonly bool ownsFonts;
+    /// <summary>How far, in atlas pixels, the distances reach around each glyph: the widest outline it can draw.</summary>
+    public const int Spread = 10;
 
-    private FontSet(Font[] fonts, bool ownsFonts, string description)
+    private static readonly Color32 OutlineColour = new(16, 6, 30);
+
+    private FontSet(Font font, string description)
     {
-        this.fonts = fonts;
-        this.ownsFonts = ownsFonts;
+        Font = font;
         Description = description;
+        Shader = new TextShader(Spread, OutlineColour);
     }
+
+    public Font Font { get; }
+
+    public TextShader Shader { get; }
 
     /// <summary>Which face is in use, for the log.</summary>
     public string Description { get; }
 
-    /// <summary>The largest atlas: text measured with it keeps its proportions at any size.</summary>
-    public Font Reference => fonts[^1];
-
-    public static unsafe FontSet Load(string? trueTypePath)
+    /// <param name="cache">Where the distance field is kept between starts: it takes longer to make than the rest.</param>
+    public static FontSet Load(string? trueTypePath, PictureCache cache)
     {
-        if (trueTypePath is not null)
+        if (trueTypePath is not null && LoadGlyphs(trueTypePath, out var glyphs, out var count))
         {
-            var codepoints = GlyphRange.Codepoints();
-            var loaded = new Font[AtlasSizes.Length];
-            for (var i = 0; i < AtlasSizes.Length; i++)
-            {
-                fixed (int* points = codepoints)
-                {
-                    using var path = new NativeUtf8Text(trueTypePath);
-                    loaded[i] = Raylib.LoadFontEx(path.Pointer, AtlasSizes[i], points, codepoints.Length);
-                }
-                if (!Raylib.IsFontValid(loaded[i]) || loaded[i].Texture.Id == Raylib.GetFontDefault().Texture.Id)
-                {
-                    for (var j = 0; j < i; j++)
-                    {
-                        Raylib.UnloadFont(loaded[j]);
-                    }
-                    return Default();
-                }
-                Premultiply(ref loaded[i]);
-            }
-            return new FontSet(loaded, ownsFonts: true, Path.GetFileName(trueTypePath));
+            return new FontSet(Build(glyphs, count, AtlasSize, cache), Path.GetFileName(trueTypePath));
         }
-        return Default();
+        var fallback = Raylib.GetFontDefault();
+        return new FontSet(Build(CopyGlyphs(fallback), fallback.GlyphCount, fallback.BaseSize, cache), "the window library's own font");
     }
 
-    private static FontSet Default()
+    private static bool LoadGlyphs(string path, out GlyphInfo* glyphs, out int count)
     {
-        var font = Raylib.GetFontDefault();
-        Premultiply(ref font);
-        return new FontSet([font], ownsFonts: false, "the window library's own font");
-    }
-
-    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> canvas pixels from.</summary>
-    public Font Pick(float pixelSize)
-    {
-        for (var i = 0; i < fonts.Length; i++)
+        var codepoints = GlyphRange.Codepoints();
+        count = codepoints.Length;
+        byte[] file;
+        try
         {
-            if (fonts[i].BaseSize >= pixelSize)
-            {
-                return fonts[i];
-            }
+            file = File.ReadAllBytes(path);
         }
-        return fonts[^1];
+        catch (IOException)
+        {
+            glyphs = null;
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            glyphs = null;
+            return false;
+        }
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        }
+        return glyphs is not null;
     }
 
-    private static void Premultiply(ref Font font)
+    /// <summary>The window library's own glyphs, copied so the font made of them can be unloaded on its own.</summary>
+    private static GlyphInfo* CopyGlyphs(Font font)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var copies = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * font.GlyphCount));
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            copies[i] = font.Glyphs[i];
+            copies[i].Image = Raylib.ImageCopy(font.Glyphs[i].Image);
+        }
+        return copies;
+    }
+
+    /// <summary>Packs the glyphs with room for their distances and uploads the distance field of the packed atlas.</summary>
+    private static Font Build(GlyphInfo* glyphs, int count, int size, PictureCache cache)
+    {
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Spread, 0);
+        // The packed atlas holds grey and alpha pairs; the coverage is the alpha.
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = new byte[pixels];
+        var data = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = data[2 * i + 1];
+        }
+        Raylib.UnloadImage(atlas);
+        var field = Field(coverage, atlas.Width, atlas.Height, cache);
+        Texture2D texture;
+        fixed (byte* fieldPixels = field)
+        {
+            var image = new Image { Data = fieldPixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        font.Texture = texture;
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Spread,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>The distance field of the packed atlas, from the cache when it was made from the same coverage.</summary>
+    private static byte[] Field(byte[] coverage, int width, int height, PictureCache cache)
+    {
+        var id = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(coverage));
+        if (cache.TryLoad() is [{ } kept] && kept.Id == id && kept.Width == width && kept.Height == height)
+        {
+            return kept.Pixels;
+        }
+        var field = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
+        cache.Save([new PaintedPicture(id, width, height, field)]);
+        return field;
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts)
-        {
-            if (ownsFonts)
-            {
-                Raylib.UnloadFont(font);
-            }
-            else
-            {
-                Raylib.UnloadTexture(font.Texture);
-            }
-        }
+        Shader.Dispose();
+        Raylib.UnloadFont(Font);
     }
 }

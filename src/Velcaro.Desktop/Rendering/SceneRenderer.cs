@@ -17,8 +17,15 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
 
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private float canvasScale = 1f;
 
-    public void Draw(ScreenObject root) => DrawNode(root, DrawTransform.Identity);
+    /// <summary>Draws the scene onto a canvas that holds the design at <paramref name="scale"/> pixels per unit.</summary>
+    public void Draw(ScreenObject root, float scale)
+    {
+        canvasScale = scale;
+        DrawNode(root, DrawTransform.Scaling(scale));
+        text.Leave();
+    }
 
     private void DrawNode(ScreenObject node, in DrawTransform parent)
     {
@@ -42,12 +49,14 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
             switch (components[i])
             {
                 case Image image:
+                    text.Leave();
                     DrawImage(image, node, transform);
                     break;
                 case Label label:
-                    text.Draw(label, node, transform);
+                    text.Draw(label, node, transform, canvasScale);
                     break;
                 case Slider slider:
+                    text.Leave();
                     DrawSlider(slider, node, transform);
                     break;
                 case ClipRect:
@@ -96,7 +105,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
             return;
         }
         var size = DrawSize(node, sprite) * transform.Scale;
-        var centre = DesignCanvas.ToPixels(transform.Position);
+        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
         var width = MathF.Abs(size.X);
         var height = MathF.Abs(size.Y);
         // A negative scale mirrors the picture; the window library mirrors through the source rectangle.
@@ -153,9 +162,9 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
     }
 
     /// <summary>The object's rectangle on the canvas: left, top, right, bottom in pixels.</summary>
-    private static (float Left, float Top, float Right, float Bottom) CanvasRect(ScreenObject node, in DrawTransform transform)
+    private (float Left, float Top, float Right, float Bottom) CanvasRect(ScreenObject node, in DrawTransform transform)
     {
-        var centre = DesignCanvas.ToPixels(transform.Position);
+        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
         var half = Vector2.Abs(node.Size * transform.Scale) * 0.5f;
         return (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
     }

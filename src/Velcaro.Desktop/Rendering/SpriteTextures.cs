@@ -1,15 +1,46 @@
 using Raylib_cs;
+using Velcaro.Desktop.Art;
 
 namespace Velcaro.Desktop.Rendering;
 
-/// <summary>The painted pictures on the graphics card, by picture id.</summary>
+/// <summary>
+/// The painted pictures on the graphics card, by picture id. Some may still be being painted on
+/// other threads: they are uploaded in the first frame after they are done, and a frame that needs
+/// one of them before then waits for it, so a picture never shows missing.
+/// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private Task<IReadOnlyList<PaintedPicture>>? later;
 
     public int Count => textures.Count;
 
-    /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>, with mipmaps for drawing small.</summary>
+    /// <summary>Pictures are being painted on other threads.</summary>
+    public bool IsPainting => later is not null;
+
+    /// <summary>
+    /// Pictures being painted, uploaded by <see cref="UploadFinished"/> or, for the <paramref name="ids"/>
+    /// not yet on the card, when first needed. Those already on the card are replaced when the new ones arrive.
+    /// </summary>
+    public void AddLater(IEnumerable<string> ids, Task<IReadOnlyList<PaintedPicture>> painting)
+    {
+        pending.UnionWith(ids);
+        later = painting;
+    }
+
+    /// <summary>Uploads the pictures painted on other threads once they are all done; cheap while they are not.</summary>
+    public void UploadFinished()
+    {
+        if (later is { IsCompleted: true })
+        {
+            UploadLater();
+        }
+    }
+
+    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels);
+
+    /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>; painted at the size they are drawn at, they need no mipmaps.</summary>
     public unsafe void Add(string id, int width, int height, byte[] premultipliedRgba)
     {
         Texture2D texture;
@@ -25,8 +56,7 @@ internal sealed class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(id, out var previous))
         {
@@ -35,10 +65,38 @@ internal sealed class SpriteTextures : IDisposable
         textures.Add(id, texture);
     }
 
-    public bool TryGet(string id, out Texture2D texture) => textures.TryGetValue(id, out texture);
+    public bool TryGet(string id, out Texture2D texture)
+    {
+        if (textures.TryGetValue(id, out texture))
+        {
+            return true;
+        }
+        if (later is null || !pending.Contains(id))
+        {
+            return false;
+        }
+        UploadLater();
+        return textures.TryGetValue(id, out texture);
+    }
+
+    private void UploadLater()
+    {
+        var painting = later!;
+        later = null;
+        pending.Clear();
+        foreach (var picture in painting.GetAwaiter().GetResult())
+        {
+            Add(picture);
+        }
+    }
 
     public void Dispose()
     {
+        if (later is not null)
+        {
+            // The painting threads must be done before the window that owns the textures goes.
+            later.Wait();
+        }
         foreach (var texture in textures.Values)
         {
             Raylib.UnloadTexture(texture);

@@ -9,19 +9,17 @@ namespace Velcaro.Desktop.Rendering;
 /// <summary>
 /// Draws labels. The text is encoded into a reusable UTF-8 buffer and handed to the window
 /// library as a pointer, so no string is made per frame. A line wider than its label's rectangle
-/// wraps at spaces; a line feed always breaks.
+/// wraps at spaces; a line feed always breaks. Each line is one draw, its outline included.
 /// </summary>
 internal sealed unsafe class TextRenderer(FontSet fonts)
 {
     private const float LineSpacing = 1.12f;
-    private static readonly Color32 OutlineColour = new(16, 6, 30);
-    private static readonly Vector2[] OutlineDirections = MakeDirections(16);
 
     private byte[] utf8 = new byte[256];
     private (int Start, int End)[] lines = new (int, int)[8];
     private int lineCount;
 
-    public void Draw(Label label, ScreenObject node, in DrawTransform transform)
+    public void Draw(Label label, ScreenObject node, in DrawTransform transform, float canvasScale)
     {
         var chars = label.Chars;
         var pixelSize = label.FontSize * MathF.Abs(transform.Scale.Y);
@@ -31,16 +29,17 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
             return;
         }
         var length = Encode(chars);
-        var font = fonts.Pick(pixelSize);
+        var font = fonts.Font;
         var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
         BreakLines(font, pixelSize, length, wrapWidth);
 
         var lineHeight = pixelSize * LineSpacing;
-        var centre = DesignCanvas.ToPixels(transform.Position);
+        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
         var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
         var tint = PremultipliedColour.From(colour, transform.Opacity);
-        var outline = label.Outline * MathF.Abs(transform.Scale.Y);
-        var outlineTint = PremultipliedColour.From(OutlineColour.WithAlpha(colour.A), transform.Opacity);
+        // The outline's width in atlas pixels, where the shader measures it.
+        var outline = MathF.Min(label.Outline * MathF.Abs(transform.Scale.Y) * font.BaseSize / pixelSize, FontSet.Spread);
+        fonts.Shader.Use(MathF.Max(outline, 0f));
         fixed (byte* text = utf8)
         {
             for (var i = 0; i < lineCount; i++)
@@ -58,20 +57,14 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
                 };
                 // The text turns around the object's centre, wherever the line sits.
                 var origin = centre - new Vector2(left, top + lineHeight * i);
-                if (outline > 0f)
-                {
-                    var count = outline < 3f ? 8 : OutlineDirections.Length;
-                    var step = OutlineDirections.Length / count;
-                    for (var d = 0; d < OutlineDirections.Length; d += step)
-                    {
-                        Raylib.DrawTextPro(font, line, centre + OutlineDirections[d] * outline, origin, node.Pose.Rotation, pixelSize, 0f, outlineTint);
-                    }
-                }
                 Raylib.DrawTextPro(font, line, centre, origin, node.Pose.Rotation, pixelSize, 0f, tint);
                 text[end] = saved;
             }
         }
     }
+
+    /// <summary>Ends the lettering before a picture is drawn or the frame's drawing ends.</summary>
+    public void Leave() => fonts.Shader.Leave();
 
     private int Encode(ReadOnlySpan<char> chars)
     {
@@ -143,16 +136,5 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
             Array.Resize(ref lines, lines.Length * 2);
         }
         lines[lineCount++] = (start, end);
-    }
-
-    private static Vector2[] MakeDirections(int count)
-    {
-        var directions = new Vector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var angle = MathF.Tau * i / count;
-            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
-        return directions;
     }
 }

@@ -5,6 +5,8 @@ namespace Velcaro.Desktop.Simulation;
 /// <summary>Runs simulated spins on every core, in chunks, one worker with its own generator per thread.</summary>
 internal sealed class ParallelSpinRunner(PositionData[] rows, int workers)
 {
+    private readonly SpinTable table = new(rows);
+
     internal const int ChunkSize = 1 << 18;
 
     private long completed;
@@ -23,7 +25,7 @@ internal sealed class ParallelSpinRunner(PositionData[] rows, int workers)
             0L,
             chunks,
             new ParallelOptions { MaxDegreeOfParallelism = workers },
-            () => new SpinWorker(rows),
+            () => new SpinWorker(table),
             (chunk, _, worker) =>
             {
                 var count = (int)Math.Min(ChunkSize, spins - chunk * ChunkSize);

@@ -3,8 +3,8 @@ using Velcaro.Slot;
 
 namespace Velcaro.Desktop.Simulation;
 
-/// <summary>One thread's share of a simulation: its own generator and its own running totals.</summary>
-internal sealed class SpinWorker(PositionData[] rows)
+/// <summary>One thread's share of a simulation: its own generator and its own running totals, the spins read from the shared tables.</summary>
+internal sealed class SpinWorker(SpinTable table)
 {
     private XoshiroRandomSource random = XoshiroRandomSource.FromOperatingSystem();
 
@@ -16,22 +16,7 @@ internal sealed class SpinWorker(PositionData[] rows)
     /// </summary>
     public void Run(int spins)
     {
-        long pairs = 0, triples = 0, sum = 0, squares = 0;
-        for (var i = 0; i < spins; i++)
-        {
-            var spin = SpinSimulation.Roll(ref random, rows);
-            long reward = spin.Reward;
-            sum += reward;
-            squares += reward * reward;
-            if (spin.IsTriple)
-            {
-                triples++;
-            }
-            else if (spin.IsPair)
-            {
-                pairs++;
-            }
-        }
+        table.Run(ref random, spins, out var pairs, out var triples, out var sum, out var squares);
         Tally = Tally.Merge(new SpinTally(spins, pairs, triples, sum, squares));
     }
 }

@@ -50,7 +50,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException exception) when (IsHeldElsewhere(exception))
         {
-            throw new StorageException($"another Velcaro is already using {folder}", exception);
+            throw new StorageException($"another Velcaro is already using {folder}", exception) { FolderInUse = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -6,27 +6,44 @@ namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// The game's log: each line, stamped with the UTC time, to standard error and to velcaro.log in the
-/// data folder. Trace lines go to the file only, stamped into a buffer of the log's own.
+/// data folder. Trace lines go to the file only, and only when asked for (<c>--verbose</c>), stamped
+/// into a buffer of the log's own. The file is kept under <see cref="Cap"/> bytes: when it reaches
+/// them it becomes velcaro.log.1 (replacing the one before) and a new velcaro.log begins.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const string FileName = "velcaro.log";
+    public const string PreviousFileName = FileName + ".1";
+
+    /// <summary>The size velcaro.log is kept under, unless told otherwise: a megabyte.</summary>
+    public const long DefaultCap = 1 << 20;
 
     private readonly Lock gate = new();
-    private readonly StreamWriter file;
     private readonly TextWriter standardError;
     private readonly TimeProvider time;
+    private readonly bool verbose;
     private readonly char[] stamp = new char[32];
+    private readonly string previousPath;
+    private StreamWriter file;
+    private long rotateAt;
 
-    public FileLog(DataFolder folder, TextWriter standardError, TimeProvider time)
+    public FileLog(DataFolder folder, TextWriter standardError, TimeProvider time, bool verbose = false, long cap = DefaultCap)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cap);
         FilePath = folder.FilePath(FileName);
+        previousPath = folder.FilePath(PreviousFileName);
         this.standardError = standardError;
         this.time = time;
-        file = new StreamWriter(AppendFile.Open(FilePath), new UTF8Encoding(false));
+        this.verbose = verbose;
+        Cap = cap;
+        rotateAt = cap;
+        file = Open();
+        RotateWhenFull();
     }
 
     public string FilePath { get; }
+
+    public long Cap { get; }
 
     public void Line(string text)
     {
@@ -34,20 +51,56 @@ public sealed class FileLog : ILog, IDisposable
         lock (gate)
         {
             standardError.WriteLine(line);
-            file.WriteLine(line);
-            file.Flush();
+            WriteToFile(line);
         }
     }
 
     public void Debug(string text)
     {
+        if (verbose)
+        {
+            Detail(text);
+        }
+    }
+
+    /// <summary>A line for the file alone, whatever the verbosity: the stack of an error whose message went to <see cref="Line"/>.</summary>
+    public void Detail(string text)
+    {
         lock (gate)
         {
             time.GetUtcNow().UtcDateTime.TryFormat(stamp, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
             file.Write(stamp.AsSpan(0, written));
-            file.WriteLine(text);
-            file.Flush();
+            WriteToFile(text);
         }
+    }
+
+    private void WriteToFile(string line)
+    {
+        file.WriteLine(line);
+        file.Flush();
+        RotateWhenFull();
+    }
+
+    private StreamWriter Open() => new(AppendFile.Open(FilePath), new UTF8Encoding(false));
+
+    private void RotateWhenFull()
+    {
+        if (file.BaseStream.Length < rotateAt)
+        {
+            return;
+        }
+        file.Dispose();
+        try
+        {
+            File.Move(FilePath, previousPath, overwrite: true);
+            rotateAt = Cap;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Keep every line in the one file and try again a cap later, rather than at every line.
+            rotateAt += Cap;
+        }
+        file = Open();
     }
 
     public void Dispose()

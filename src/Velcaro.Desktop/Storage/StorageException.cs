@@ -15,4 +15,7 @@ public sealed class StorageException : Exception
         : base(message, innerException)
     {
     }
+
+    /// <summary>The data folder is held by a running game.</summary>
+    public bool FolderInUse { get; init; }
 }

@@ -1,3 +1,5 @@
+using Velcaro.Desktop.Notifications;
+
 namespace Velcaro.Desktop.Storage;
 
 /// <summary>
@@ -10,11 +12,13 @@ public static class StoreTables
 {
     public static readonly StoreTable Prefs = new("prefs", SqlitePreferences.Schema);
 
+    public static readonly StoreTable Notifications = new(SqliteNotificationSchedule.TableName, SqliteNotificationSchedule.Schema);
+
     public static readonly StoreTable SpinInFlight = new(JournalTables.SpinInFlight, JournalTables.SpinInFlightSchema);
 
     public static readonly StoreTable CoinLedger = new(JournalTables.CoinLedger, JournalTables.CoinLedgerSchema);
 
-    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, SpinInFlight, CoinLedger];
+    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger];
 
     public static StoreTable? Find(string name)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audio;
 using Velcaro.Desktop.Input;
 using Velcaro.Desktop.Rendering;
@@ -17,7 +18,7 @@ namespace Velcaro.Desktop.Window;
 /// store can be committed and the window closed. An exception of a frame, other than a refused
 /// store write, goes on to the caller with the frame's writes rolled back.
 /// </summary>
-internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
+internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -70,8 +71,9 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     /// <summary>The engine's drawing step: the scene into the canvas, the canvas into the window's back buffer.</summary>
     public void Draw(ScreenObject root)
     {
-        window.BeginCanvas();
-        renderer.Draw(root);
+        art.Follow(letterbox.Scale);
+        window.BeginCanvas(letterbox);
+        renderer.Draw(root, letterbox.Scale);
         GameWindow.EndCanvas();
         window.Present(letterbox);
     }

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Velcaro.Desktop.Window;
 
 /// <summary>
-/// The native window and the canvas render target the scene is drawn into. The canvas has one
-/// pixel per design unit and is scaled into the window with bars where the shapes differ.
-/// Everything on the canvas is drawn with premultiplied alpha.
+/// The native window and the canvas render target the scene is drawn into. The canvas has the
+/// pixel size the 9:16 design takes in the window, so the scene is scaled while it is drawn and the
+/// canvas reaches the window one to one, with bars where the shapes differ. It follows the window
+/// when it is resized. Everything on the canvas is drawn with premultiplied alpha.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -16,9 +17,12 @@ internal sealed class GameWindow : IDisposable
 
     private static readonly Color BarColour = new(8, 4, 16, 255);
 
-    private GameWindow(RenderTexture2D canvas) => Canvas = canvas;
+    private RenderTexture2D canvas;
 
-    public RenderTexture2D Canvas { get; }
+    private GameWindow(RenderTexture2D canvas) => this.canvas = canvas;
+
+    /// <summary>The render target holding the last drawn frame at the window's pixel size.</summary>
+    public RenderTexture2D Canvas => canvas;
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
 
@@ -26,7 +30,7 @@ internal sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
-    public static GameWindow? Open(out string? failure)
+    public static GameWindow? Open(bool uncapped, out string? failure)
     {
         using var probe = DisplayProbe.Open(out failure);
         if (probe is null)
@@ -35,7 +39,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,16 +48,21 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        Raylib.SetTargetFPS(60);
-        var canvas = Raylib.LoadRenderTexture(DesignCanvas.Width, DesignCanvas.Height);
-        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
         failure = null;
-        return new GameWindow(canvas);
+        return new GameWindow(NewCanvas(box.PixelWidth, box.PixelHeight));
     }
 
-    public void BeginCanvas()
+    /// <summary>Starts the canvas of a frame at the letterbox's size, made anew only when the window's size has changed.</summary>
+    public void BeginCanvas(in Letterbox letterbox)
     {
-        Raylib.BeginTextureMode(Canvas);
+        if (canvas.Texture.Width != letterbox.PixelWidth || canvas.Texture.Height != letterbox.PixelHeight)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+            canvas = NewCanvas(letterbox.PixelWidth, letterbox.PixelHeight);
+        }
+        Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
@@ -64,27 +73,29 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the finished canvas into the window; <see cref="Swap"/> then shows it.</summary>
+    /// <summary>Copies the finished canvas into the window, pixel for pixel; <see cref="Swap"/> then shows it.</summary>
     public void Present(in Letterbox letterbox)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
-        var destination = letterbox.Destination;
+        var width = canvas.Texture.Width;
+        var height = canvas.Texture.Height;
         // Render targets are stored bottom-up, hence the negative source height.
-        Raylib.DrawTexturePro(
-            Canvas.Texture,
-            new Rectangle(0, 0, DesignCanvas.Width, -DesignCanvas.Height),
-            new Rectangle(destination.X, destination.Y, destination.Z, destination.W),
-            Vector2.Zero,
-            0f,
-            Color.White);
+        Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, width, -height), new Vector2(letterbox.Offset.X, letterbox.Offset.Y), Color.White);
     }
 
     public static void Swap() => Raylib.EndDrawing();
 
+    private static RenderTexture2D NewCanvas(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
+
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(Canvas);
+        Raylib.UnloadRenderTexture(canvas);
         Raylib.CloseWindow();
     }
 }

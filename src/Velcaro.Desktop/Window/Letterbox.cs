@@ -21,7 +21,12 @@ internal readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 C
     }
 
     /// <summary>The window rectangle the canvas is drawn into: x, y, width, height.</summary>
-    public Vector4 Destination => new(Offset.X, Offset.Y, CanvasSize.X * Scale, CanvasSize.Y * Scale);
+    public Vector4 Destination => new(Offset.X, Offset.Y, PixelWidth, PixelHeight);
+
+    /// <summary>The canvas's size in window pixels: the design scaled, at least one pixel each way.</summary>
+    public int PixelWidth => Math.Max(1, (int)MathF.Round(CanvasSize.X * Scale));
+
+    public int PixelHeight => Math.Max(1, (int)MathF.Round(CanvasSize.Y * Scale));
 
     /// <summary>A window point (pixels, y down) as a canvas point (pixels, y down); points on the bars fall outside the canvas.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => (window - Offset) / Scale;

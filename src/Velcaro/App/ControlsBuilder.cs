@@ -58,7 +58,10 @@ public static class ControlsBuilder
         kit.Text("SpinCaption", face, 0f, 0f, 260f, 100f, 84f, Palette.Cream, "SPIN");
         kit.Picture("AutoRing", spin, sprites.SpinAuto, 0f, 0f);
         kit.Text("AutoCaption", spin, 0f, -92f, 200f, 44f, 34f, Palette.Gold, "AUTO");
-        kit.Text("HoldCaption", spin, 0f, -190f, 420f, 40f, 28f, Palette.Lilac, "HOLD FOR AUTO SPIN");
+        // Beside the button, since the icon row runs under it.
+        var hold = kit.Object("HoldCaption", spin, 330f, 0f, 300f, 100f);
+        kit.Text("HoldLine1", hold, 0f, 22f, 300f, 44f, 30f, Palette.Lilac, "HOLD FOR");
+        kit.Text("HoldLine2", hold, 0f, -22f, 300f, 44f, 30f, Palette.Lilac, "AUTO SPIN");
         spin.AddComponent(new Animator { IdleState = ScreenClips.SpinIdle }
             .Add(ScreenClips.SpinButtonIdle())
             .Add(ScreenClips.LongPress())

@@ -9,4 +9,6 @@ public sealed record GameServices(
     IHttpGet Http,
     IDeviceClock DeviceClock,
     GameSettings Settings,
+    INotificationScheduler Notifications,
+    ISystemNotifier SystemNotifier,
     IPlayerJournal Journal);

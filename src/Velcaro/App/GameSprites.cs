@@ -54,6 +54,11 @@ public sealed class GameSprites
     public Sprite WideButton { get; } = new("button.wide", 400, 130);
     public Sprite WideButtonGreen { get; } = new("button.wide.green", 400, 130);
     public Sprite CloseButton { get; } = new("button.close", 110, 110);
+    public Sprite GiftClosed { get; } = new("gift.closed", 360, 360);
+    public Sprite GiftOpen { get; } = new("gift.open", 360, 360);
+    public Sprite GiftRays { get; } = new("gift.rays", 600, 600);
+    public Sprite DailyCoins { get; } = new("daily.coins", 420, 300);
+    public Sprite Toast { get; } = new("toast", 940, 190);
     public Sprite ChallengeBarBack { get; } = new("challenge.bar.back", 720, 72);
     public Sprite ChallengePopup { get; } = new("challenge.popup", 360, 250);
     public Sprite LevelUpBurst { get; } = new("levelup.burst", 900, 900);
@@ -71,6 +76,7 @@ public sealed class GameSprites
             SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
+            GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,
             ChallengeBarBack, ChallengePopup, LevelUpBurst,
         ];
         return named.Concat(Symbols);

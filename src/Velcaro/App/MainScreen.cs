@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Platform;
 using Velcaro.Progression;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 
 namespace Velcaro.App;
@@ -47,11 +48,16 @@ public sealed class MainScreen
         // The overlay comes after the screen, so tooltips cover it; windows come last, over everything.
         overlay.SetParent(engine.Root);
         var windows = engine.CreateObject("Windows");
+        var toasts = engine.CreateObject("Toasts");
+        var rewards = RewardsBuilder.Build(kit, root, windows, toasts, services.DeviceClock);
+        toasts.AddComponent(new NotificationDelivery(services.Notifications, services.SystemNotifier, services.DeviceClock) { toast = rewards.Toast });
         var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
         var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
         var machine = new SlotMachine(services.Analytics, services.Log, services.Http, services.Settings.TimeServer, services.Settings.StartingTimeServer, services.Journal)
         {
+            notifications = services.Notifications,
+            deviceClock = services.DeviceClock,
             rollButton = controls.SpinButton,
             maxBetButton = controls.MaxBet,
             betControls = new BetControls(controls.BetDown, controls.BetUp, controls.MaxBet),
@@ -80,6 +86,10 @@ public sealed class MainScreen
             winnings = controls.Winnings,
             multiplierText = controls.Bet,
             winningPercentageText = controls.ReturnPercentage,
+            dailyComponent = rewards.Daily,
+            dailyModal = rewards.DailyModal,
+            giftComponent = rewards.Gift,
+            giftModal = rewards.GiftModal,
             dailyChallengeButton = challenge.Icon,
             dailyChallengeActiveImage = challenge.Marker,
             dailyChallengeModal = challenge.Modal,
@@ -98,6 +108,8 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.Up, controls.BetUp);
         engine.Input.BindKey(GameKey.Down, controls.BetDown);
         engine.Input.BindKey(GameKey.M, controls.Mute);
+        engine.Input.BindKey(GameKey.D, rewards.DailyButton);
+        engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         engine.Input.BindKey(GameKey.C, challenge.Icon);
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);

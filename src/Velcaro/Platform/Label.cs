@@ -60,7 +60,8 @@ public sealed class Label : Component
         SetChars(scratch[..(written + suffix.Length)]);
     }
 
-    private void SetChars(ReadOnlySpan<char> chars)
+    /// <summary>Sets the text to <paramref name="chars"/>, a caller's own formatting, without allocating.</summary>
+    public void SetChars(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(Chars))
         {

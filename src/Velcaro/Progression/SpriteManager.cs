@@ -126,6 +126,23 @@ public sealed partial class SpriteManager : Component
         _ => 2000,
     };
 
+    /// <summary>
+    /// The base coins of one gift: r drawn from [0, 100], the first row of the gift table with
+    /// x &lt; r &lt; y; an r on a row boundary falls back to the third row's 1000.
+    /// </summary>
+    public int getRandomGift()
+    {
+        var r = Engine.Random.Range(0f, 100f);
+        foreach (var row in Constants.GiftTable)
+        {
+            if (row.winningRange.X < r && r < row.winningRange.Y)
+            {
+                return row.winnings;
+            }
+        }
+        return Constants.gift3.winnings;
+    }
+
     public Sprite? GetSexPositionSprite(eSexPosition position) => position switch
     {
         eSexPosition.Position1 => position1,

@@ -113,6 +113,8 @@ public sealed partial class SlotMachine
             Prefs.SetStamp(PlayerKeys.LastTimeGotGift, weekBefore);
         }
         gotServerTime = true;
+        Invoke(nameof(givePlayerDaily), DailyAfterServerSeconds, static machine => machine.givePlayerDaily(), this);
+        giftComponent?.UpdateNextGiftTime();
     }
 
     private static string? ReadServerTime(string? body)

@@ -83,6 +83,8 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
             rollButton.onLongPress += PlayAuto;
             rollButton.onReleased += StopAutoPlay;
         }
+        WireDaily();
+        WireGift();
     }
 
     private void InitialiseNewPlayer()
@@ -93,6 +95,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
         Prefs.SetInt(PlayerKeys.PityCount, 3);
         Prefs.SetInt(PlayerKeys.PityThreshold, 3);
         Prefs.SetString(PlayerKeys.HasInited, "true");
+        sendNotifications();
     }
 
     /// <summary>Redraws the screen from the stored player state.</summary>

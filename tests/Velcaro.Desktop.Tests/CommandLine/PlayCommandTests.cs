@@ -21,6 +21,16 @@ public sealed class PlayCommandTests
         Assert.False(options.FrameStats);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.FailAtFrame);
+        Assert.False(options.Uncapped);
+        Assert.False(options.Verbose);
+    }
+
+    [Fact]
+    public void Uncapped_and_verbose_are_switches()
+    {
+        var options = Play("--uncapped", "--verbose");
+        Assert.True(options.Uncapped);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
@@ -73,6 +83,7 @@ public sealed class PlayCommandTests
     [InlineData("not an http", "--time-server", "time.example.test")]
     [InlineData("needs a file path", "--screenshot", "/tmp/")]
     [InlineData("'--frame-stats' is given more than once", "--frame-stats", "--frame-stats")]
+    [InlineData("'--uncapped' is given more than once", "--uncapped", "--uncapped")]
     [InlineData("'--data-dir' expects a single argument", "--data-dir", "/a", "--data-dir=/b")]
     [InlineData("Unrecognized command or argument '--fullscreen'", "--fullscreen")]
     [InlineData("Unrecognized command or argument 'extra'", "--frames", "3", "extra")]

@@ -1,6 +1,7 @@
 using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Tests.Support;
+using Velcaro.Desktop.Window;
 
 namespace Velcaro.Desktop.Tests.Desktop;
 
@@ -16,7 +17,7 @@ public sealed class FrameEndTests(DisplayFixture display)
 
         // Before its first drawing the canvas is plain black; at the frame's end it holds the screen.
         var shot = game.Screenshot();
-        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (shot.Width, shot.Height));
         Assert.True(PictureChecks.DistinctColours(shot) > 2000, "the first frame's capture looks blank");
         Assert.True(PictureChecks.Share(shot, PictureChecks.IsGold) > 0.01, "too little gold shows");
     }

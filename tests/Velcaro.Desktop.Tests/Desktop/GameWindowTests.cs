@@ -14,11 +14,15 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void After_the_frame_limit_the_game_exits_cleanly_and_leaves_a_picture_of_its_last_frame()
     {
-        using var game = GameRun.Start(display, "--frames", "90");
+        // A slow machine may pass the time server's answer within 90 frames; the daily window would then dim the picture.
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder, "--frames", "90");
         Assert.Equal(0, game.WaitForExit());
 
+        // The canvas is drawn at the window's pixel size, so the capture is as big as the window.
         var shot = game.Screenshot();
-        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (shot.Width, shot.Height));
         Assert.True(PictureChecks.DistinctColours(shot) > 2000, "the frame looks blank");
         Assert.True(PictureChecks.Share(shot, PictureChecks.IsNight) > 0.2, "too little of the night background shows");
         Assert.True(PictureChecks.Share(shot, PictureChecks.IsGold) > 0.01, "too little gold shows");
@@ -100,7 +104,9 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void A_click_lands_on_the_button_under_the_pointer_and_the_m_key_presses_mute()
     {
-        using var game = GameRun.Start(display);
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var mute = new Vector2(ScreenLayout.IconX(ScreenLayout.MuteSlot), ScreenLayout.IconRowY);
 
@@ -137,5 +143,8 @@ public sealed class GameWindowTests(DisplayFixture display)
         Assert.Equal((900 - right - 1) * 40, PictureChecks.Count(picture, right + 1, 380, 900 - right - 1, 40, c => c.R < 20 && c.G < 20 && c.B < 30));
         Assert.True(PictureChecks.DistinctColours(picture, 2) > 500);
         Assert.Equal(0, game.Terminate());
+        // The canvas followed the window: the last frame was drawn at the size it is shown at.
+        var shot = game.Screenshot();
+        Assert.Equal((box.PixelWidth, box.PixelHeight), (shot.Width, shot.Height));
     }
 }

@@ -16,6 +16,7 @@ public sealed class AutoPlayTests(DisplayFixture display)
     public void Holding_space_plays_on_by_itself_and_after_the_release_exactly_one_more_spin_comes()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         // A new player high enough in level 13 that these few spins raise no level-up, whose
         // window would take the Space meant for the spin button and pay coins of its own.
         files.Seed(("exp", 100000));

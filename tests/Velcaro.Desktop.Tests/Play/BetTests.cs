@@ -17,6 +17,7 @@ public sealed class BetTests(DisplayFixture display)
     public void The_bet_keys_and_button_cycle_the_level_0_bets_report_each_choice_and_the_choice_outlives_a_restart()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();
@@ -55,6 +56,7 @@ public sealed class BetTests(DisplayFixture display)
     public void Up_while_the_reels_turn_changes_nothing_and_after_the_spin_it_raises_the_bet()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var label = ScreenParts.In(game, ScreenParts.BetLabel);

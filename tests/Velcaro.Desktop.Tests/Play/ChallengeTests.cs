@@ -30,6 +30,7 @@ public sealed class ChallengeTests(DisplayFixture display)
         using var files = new PlayerFiles();
         // 340 + the forced first win's 300 raises level 1, so a level-up step counts too.
         files.Seed(("exp", 340));
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var today = DateTime.UtcNow.DayOfWeek;

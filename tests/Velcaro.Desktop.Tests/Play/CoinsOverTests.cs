@@ -11,6 +11,7 @@ public sealed class CoinsOverTests(DisplayFixture display)
     {
         using var files = new PlayerFiles();
         files.SeedReturningPlayer(("coins", 149), ("currentMultiplierIndex", 1));
+        files.KeepDailyBonusAway();
         var started = DateTime.UtcNow;
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();

@@ -22,6 +22,7 @@ public sealed class FirstSpinTests(DisplayFixture display)
     public void The_first_spin_is_a_forced_three_of_a_kind_shown_with_the_banner_and_booked_in_full()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var beforeSpin = game.CaptureWindow();

@@ -18,6 +18,7 @@ public sealed class LevelUpTests(DisplayFixture display)
         using var files = new PlayerFiles();
         // The forced first win is three of a kind at the bet 100: 300 experience, into level 1 at 350.
         files.Seed(("exp", 340));
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var star = ScreenParts.In(game, LevelStar);
@@ -46,6 +47,7 @@ public sealed class LevelUpTests(DisplayFixture display)
         using var files = new PlayerFiles();
         // 47 + 300 ends 3 short of 350, where the bar's display runs one step of 3.5 ahead.
         files.Seed(("exp", 47));
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
 

@@ -13,6 +13,7 @@ public sealed class MuteTests(DisplayFixture display)
     public void M_stores_True_and_then_False()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         game.Tap("m");
@@ -28,6 +29,7 @@ public sealed class MuteTests(DisplayFixture display)
     {
         using var files = new PlayerFiles();
         files.SeedReturningPlayer(("coins", 10000), ("isMuted", "true"));
+        files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
         var atStart = ScreenParts.RedInMuteButton(game, game.CaptureWindow());

@@ -19,6 +19,7 @@ public sealed class RecentSpinsTests(DisplayFixture display)
     public void After_a_few_spins_history_lists_each_with_its_bet_symbols_and_payout()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();
@@ -57,6 +58,7 @@ public sealed class RecentSpinsTests(DisplayFixture display)
         // Twelve spins, so two are too old for the window.
         var spins = Enumerable.Range(0, 12).Select(i => (i % 9, (i + 3) % 9, (i + 6) % 9, i % 3 == 0 ? 80 : 0)).ToArray();
         var balance = LedgerSeed.Spins(files, spins);
+        files.KeepDailyBonusAway();
         files.Seed(("hasInited", "true"), ("coins", balance), ("totalSpins", 12), ("totalGambled", 1200), ("pityGivingTimes", 8));
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();

@@ -25,6 +25,7 @@ public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
         var seed = Environment.TickCount;
         var random = new Random(seed);
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         var inFlightAtKill = 0;
         for (var kill = 1; kill <= Kills; kill++)
         {
@@ -76,6 +77,7 @@ public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
     public void A_new_player_killed_during_the_first_spin_gets_the_forced_three_of_a_kind_at_the_next_start()
     {
         using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
         using (var game = GameRun.StartIn(display, files.Folder))
         {
             game.WaitForWindow();

@@ -52,7 +52,7 @@ public class FileLogTests : IDisposable
         var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 1, 500, TimeSpan.Zero));
         var standardError = new StringWriter();
         using var folder = DataFolder.Open(temp.Path);
-        using var log = new FileLog(folder, standardError, clock);
+        using var log = new FileLog(folder, standardError, clock, verbose: true);
         log.Debug("reel settled");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -68,5 +68,59 @@ public class FileLogTests : IDisposable
         var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(51, lines.Length);
         Assert.All(lines, line => Assert.Equal("2025-05-01T08:00:01.500Z reel settled", line));
+    }
+
+    [Fact]
+    public void WithoutVerboseTraceLinesAreLeftOutAndAnErrorsStackStillReachesTheFile()
+    {
+        var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 0, TimeSpan.Zero));
+        using (var folder = DataFolder.Open(temp.Path))
+        using (var log = new FileLog(folder, TextWriter.Null, clock))
+        {
+            log.Debug("Circle move completed");
+            log.Line("frame 3 failed");
+            log.Detail("   at SlotMachine.showMiddle()");
+        }
+
+        Assert.Equal(
+            ["2025-05-01T08:00:00.000Z frame 3 failed", "2025-05-01T08:00:00.000Z    at SlotMachine.showMiddle()"],
+            File.ReadAllLines(temp.File("velcaro.log")));
+    }
+
+    [Fact]
+    public void AFullLogBecomesTheOldHalfAndEveryLineIsKeptInOneOfTheTwo()
+    {
+        var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 0, TimeSpan.Zero));
+        // Each line is 24 + 1 + 3 + 1 = 29 bytes; a cap of 100 holds three lines and turns over at the fourth.
+        using (var folder = DataFolder.Open(temp.Path))
+        using (var log = new FileLog(folder, TextWriter.Null, clock, cap: 100))
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                log.Line($"#{i:00}");
+            }
+        }
+
+        var previous = File.ReadAllLines(temp.File("velcaro.log.1"));
+        var current = File.ReadAllLines(temp.File("velcaro.log"));
+        Assert.Equal(["#00", "#01", "#02", "#03"], previous.Select(line => line[25..]));
+        Assert.Equal(["#04", "#05"], current.Select(line => line[25..]));
+        Assert.True(new FileInfo(temp.File("velcaro.log")).Length < 100);
+    }
+
+    [Fact]
+    public void ALogLeftFullByAnEarlierRunIsTurnedOverAtTheStartAndTheOlderHalfReplaced()
+    {
+        File.WriteAllText(temp.File("velcaro.log.1"), "oldest\n");
+        File.WriteAllText(temp.File("velcaro.log"), new string('x', 150) + "\n");
+        var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 0, TimeSpan.Zero));
+        using (var folder = DataFolder.Open(temp.Path))
+        using (var log = new FileLog(folder, TextWriter.Null, clock, cap: 100))
+        {
+            log.Line("new run");
+        }
+
+        Assert.Equal([new string('x', 150)], File.ReadAllLines(temp.File("velcaro.log.1")));
+        Assert.Equal(["2025-05-01T08:00:00.000Z new run"], File.ReadAllLines(temp.File("velcaro.log")));
     }
 }

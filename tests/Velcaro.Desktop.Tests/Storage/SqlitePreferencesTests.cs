@@ -181,8 +181,10 @@ public class SqlitePreferencesTests : IDisposable
 
         Assert.Equal(temp.File("prefs.db"), path);
         Assert.Equal(expected, StoreFile.Scalar(path, "SELECT sql FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"));
-        // Beside prefs, only the game's own tables: the spin in flight and the coin ledger.
-        Assert.Equal("coin_ledger,prefs,spin_in_flight", StoreFile.Scalar(path, "SELECT group_concat(name) FROM (SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name)"));
+        // Beside prefs, only the game's own tables, each named in one list.
+        Assert.Equal(
+            string.Join(",", StoreTables.Known.Select(table => table.Name).Order(StringComparer.Ordinal)),
+            StoreFile.Scalar(path, "SELECT group_concat(name, ',') FROM (SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name)"));
         Assert.Equal("wal", StoreFile.Scalar(path, "PRAGMA journal_mode"));
     }
 

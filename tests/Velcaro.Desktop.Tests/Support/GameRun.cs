@@ -22,13 +22,17 @@ public sealed class GameRun : IDisposable
     private readonly StringBuilder error = new();
     private string? window;
 
-    private GameRun(DisplayFixture display, string folder, bool ownsFolder, IEnumerable<string> arguments)
+    private GameRun(DisplayFixture display, string folder, bool ownsFolder, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         this.display = display;
         this.ownsFolder = ownsFolder;
         Folder = folder;
         var start = GameExecutable.Start(["--data-dir", DataDirectory, "--screenshot", ScreenshotPath, .. arguments]);
         start.Environment["DISPLAY"] = display.Display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Append(output, line.Data);
         process.ErrorDataReceived += (_, line) => Append(error, line.Data);
@@ -80,6 +84,20 @@ public sealed class GameRun : IDisposable
     {
         Directory.CreateDirectory(folder);
         return new GameRun(display, folder, ownsFolder: false, arguments);
+    }
+
+    /// <summary>As <see cref="StartIn(DisplayFixture, string, string[])"/>, with <paramref name="environment"/> set for the game.</summary>
+    public static GameRun StartIn(DisplayFixture display, string folder, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        Directory.CreateDirectory(folder);
+        return new GameRun(display, folder, ownsFolder: false, arguments, environment);
+    }
+
+    /// <summary>Ends the game at once, as a power cut or a crash would: no exit path runs.</summary>
+    public void KillHard()
+    {
+        Tools.Run("kill", null, "-KILL", process.Id.ToString(CultureInfo.InvariantCulture));
+        process.WaitForExit(10_000);
     }
 
     /// <summary>The game window's id, once it is shown and has drawn a few frames.</summary>

@@ -75,6 +75,13 @@ public sealed class PlayerFiles : IDisposable
     public void SeedReturningPlayer(params (string Key, object Value)[] rows) => Seed([("hasInited", "true"), .. rows]);
 
     /// <summary>
+    /// Dates the last daily bonus tomorrow, so its window, which opens by itself five seconds after
+    /// the time server's answer, stays away from a test of something else, even across midnight.
+    /// </summary>
+    public void KeepDailyBonusAway() =>
+        Seed(("lastTimeGotDaily", DateTime.UtcNow.AddDays(1).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+    /// <summary>
     /// Makes the file note every key the game writes from now on, whether or not the value changes:
     /// triggers on the prefs table add a row naming the key to the table itself, under keys of the
     /// tests' own that <see cref="Rows"/> leaves out (a table the game does not keep would have the store refused).

@@ -19,7 +19,7 @@ internal sealed class LiveGame
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
         var sprites = new GameSprites();
         Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root);
-        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new MemoryJournal());
+        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal());
         Machine = MainScreen.Build(Engine, services, sprites).Machine;
     }
 

@@ -19,6 +19,17 @@ public sealed class LetterboxTests
     }
 
     [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(900, 800, 450, 800)]
+    [InlineData(1280, 1024, 576, 1024)]
+    [InlineData(0, 0, 1, 1)]
+    public void The_canvas_has_the_pixel_size_the_design_takes_in_the_window(int width, int height, int pixelWidth, int pixelHeight)
+    {
+        var box = Letterbox.Fit(width, height, DesignCanvas.Size);
+        Assert.Equal((pixelWidth, pixelHeight), (box.PixelWidth, box.PixelHeight));
+    }
+
+    [Theory]
     [InlineData(540, 960, 270f, 480f, 0f, 0f)]
     [InlineData(540, 960, 0f, 0f, -540f, 960f)]
     [InlineData(540, 960, 540f, 960f, 540f, -960f)]

@@ -61,9 +61,27 @@ public sealed class FrameAllocationTests
     }
 
     [Fact]
+    public void Frames_with_the_reward_windows_open_and_a_toast_showing_allocate_nothing()
+    {
+        var game = Warm();
+        game.Machine.gotServerTime = true;
+        game.Machine.dailyModal!.Show();
+        game.Machine.giftModal!.Show();
+        game.Machine.giftModal.tryOpenGift();
+        game.Notifications.RegisterChannel(new NotificationChannel("gift", "Default Channel", "Generic notifications", NotificationImportance.High));
+        game.Notifications.Schedule("gift", "Free gift in Velcaro!", "You got a free gift on Velcaro! Click to get it", game.Clock.LocalNow);
+        game.Run(2);
+
+        Assert.Equal(0, AllocatedOver(game, 240));
+    }
+
+    [Fact]
     public void Frames_with_the_challenge_window_open_and_its_countdown_ticking_allocate_nothing()
     {
         var game = Warm();
+        // Taken at the answer's time, the daily bonus keeps its window, which would open five
+        // seconds after the answer and be drawn for the first time, out of these frames.
+        game.Preferences.SetString("lastTimeGotDaily", TickStamp.Format(DateTime.UnixEpoch.AddMilliseconds(1798000000000)));
         game.Machine.saveDateString("1798000000000");
         game.Machine.showDailyChallengeModal();
         game.Run(3);

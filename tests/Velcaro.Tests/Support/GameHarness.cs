@@ -21,7 +21,7 @@ public sealed class GameHarness
         Journal = journal ?? new MemoryJournal();
         Random = random ?? XoshiroRandomSource.FromOperatingSystem();
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
-        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Journal), Sprites);
+        Screen = MainScreen.Build(Engine, new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier, Journal), Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
@@ -31,6 +31,8 @@ public sealed class GameHarness
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingLog Log { get; } = new();
     public ScriptedHttpGet Http { get; } = new();
+    public RecordingNotificationScheduler Notifications { get; } = new();
+    public RecordingSystemNotifier SystemNotifier { get; } = new();
     public FixedDeviceClock Clock { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
     public GameSprites Sprites { get; } = new();
     public Engine Engine { get; }
