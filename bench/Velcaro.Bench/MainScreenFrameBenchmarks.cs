@@ -33,7 +33,7 @@ public class MainScreenFrameBenchmarks
         // no level-up window of their own in the middle of another benchmark's frames.
         prefs.SetInt("exp", 5_000_000);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier())
+        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal())
         {
             ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
             Clipboard = new RecordingClipboard(),

@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Velcaro.Desktop.Storage;
+using Velcaro.Platform;
 using Velcaro.Slot;
 
 namespace Velcaro.Bench;
 
 /// <summary>
 /// The end-of-frame commit of the SQLite store: a frame that wrote about ten keys, as a spin's
-/// booking does, synced to the disk as every commit is, and an idle frame with nothing to write,
-/// which must cost no allocation at all.
+/// booking does, synced to the disk as every commit is, the same with the booking's ledger row and
+/// spin-in-flight change, and an idle frame with nothing to write, which must cost no allocation at all.
 /// </summary>
 [MemoryDiagnoser]
 public class StoreBenchmarks
@@ -24,6 +25,7 @@ public class StoreBenchmarks
     private string path = "";
     private DataFolder? folder;
     private SqlitePreferences? store;
+    private SqliteJournal? journal;
     private int frame;
 
     [GlobalSetup]
@@ -32,6 +34,7 @@ public class StoreBenchmarks
         path = Path.Combine(Path.GetTempPath(), "velcaro-bench-" + Guid.NewGuid().ToString("N"));
         folder = DataFolder.Open(path);
         store = SqlitePreferences.Open(folder);
+        journal = SqliteJournal.Open(store, TimeProvider.System);
         CommitOfATenKeyFrame();
     }
 
@@ -61,4 +64,15 @@ public class StoreBenchmarks
 
     [Benchmark]
     public void CommitWithNothingPending() => store!.Commit();
+
+    /// <summary>A spin's booking: the ten keys, its payout row in the coin ledger and the end of the spin in flight.</summary>
+    [Benchmark]
+    public void CommitOfASpinsBooking()
+    {
+        var spin = new SpinInFlight(100, 2, 2, 2, 0, 4, 1);
+        journal!.BeginSpin(spin);
+        journal.RecordSpin(LedgerReasons.Payout, 1300, 10000 + frame, spin);
+        journal.EndSpin();
+        CommitOfATenKeyFrame();
+    }
 }

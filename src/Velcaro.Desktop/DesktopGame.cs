@@ -44,7 +44,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
+    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         this.window = window;
         this.preferences = preferences;
@@ -82,7 +82,7 @@ internal sealed class DesktopGame : IDisposable
         }
         var opener = new DesktopOpener();
         notifier = DesktopNotifier.Start(log);
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier)
+        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier, journal)
         {
             ScreenCapture = Capture,
             Clipboard = new RaylibClipboard(),
@@ -166,21 +166,23 @@ internal sealed class DesktopGame : IDisposable
             using (analytics)
             {
                 SqliteNotificationSchedule schedule;
+                SqliteJournal journal;
                 try
                 {
                     schedule = SqliteNotificationSchedule.Open(preferences);
+                    journal = SqliteJournal.Open(preferences, TimeProvider.System);
                 }
                 catch (StorageException error)
                 {
                     log.Line(error.Message);
                     return 1;
                 }
-                return Run(options, preferences, schedule, analytics, log);
+                return Run(options, preferences, schedule, journal, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IAnalytics analytics, FileLog log)
+    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
         var window = GameWindow.Open(options.Uncapped, out var failure);
@@ -191,7 +193,7 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, schedule, analytics, log);
+            using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
             return game.Play(options, stop);
         }
         finally

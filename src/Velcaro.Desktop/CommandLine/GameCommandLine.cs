@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
+using Velcaro.Desktop.Audit;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Simulation;
 
@@ -41,6 +42,8 @@ internal sealed class GameCommandLine
     [
         SimulateCommand.Declare(terminal),
         RemindersCommand.Declare(terminal, play),
+        CheckCommand.Declare(terminal, play.DataDirectoryFor),
+        HistoryCommand.Declare(terminal, play.DataDirectoryFor),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

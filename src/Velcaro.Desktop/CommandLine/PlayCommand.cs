@@ -133,6 +133,14 @@ internal sealed class PlayCommand
     /// <summary>The folder <paramref name="given"/> names, else the game's own default; null with the reason where there is none.</summary>
     public (string? Path, string? Error) DataDirectory(string? given) => given is not null ? (given, null) : DefaultDataDirectory();
 
+    /// <summary>The data folder as the game finds it: <paramref name="given"/>, else the setting, else the default; a <see cref="StorageException"/> when there is none.</summary>
+    public string DataDirectoryFor(string? given) =>
+        DataDirectory(given) switch
+        {
+            ({ } path, _) => path,
+            (_, var error) => throw new StorageException(error ?? "there is no folder for the player's data"),
+        };
+
     private (string? Path, string? Error) DefaultDataDirectory()
     {
         try

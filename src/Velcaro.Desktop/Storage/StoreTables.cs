@@ -14,7 +14,11 @@ public static class StoreTables
 
     public static readonly StoreTable Notifications = new(SqliteNotificationSchedule.TableName, SqliteNotificationSchedule.Schema);
 
-    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications];
+    public static readonly StoreTable SpinInFlight = new(JournalTables.SpinInFlight, JournalTables.SpinInFlightSchema);
+
+    public static readonly StoreTable CoinLedger = new(JournalTables.CoinLedger, JournalTables.CoinLedgerSchema);
+
+    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger];
 
     public static StoreTable? Find(string name)
     {

@@ -10,7 +10,8 @@ public sealed record GameServices(
     IDeviceClock DeviceClock,
     GameSettings Settings,
     INotificationScheduler Notifications,
-    ISystemNotifier SystemNotifier)
+    ISystemNotifier SystemNotifier,
+    IPlayerJournal Journal)
 {
     /// <summary>Reads back the drawn frame for sharing.</summary>
     public required IScreenCapture ScreenCapture { get; init; }

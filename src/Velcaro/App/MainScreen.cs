@@ -13,8 +13,9 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls)
+    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins)
     {
+        RecentSpins = recentSpins;
         Root = root;
         Windows = windows;
         Machine = machine;
@@ -27,6 +28,7 @@ public sealed class MainScreen
     public ScreenObject Windows { get; }
     public SlotMachine Machine { get; }
     public ControlsBuilder.Parts Controls { get; }
+    public RecentSpinsWindow RecentSpins { get; }
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
@@ -52,7 +54,7 @@ public sealed class MainScreen
         var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
         var levelUp = LevelUpWindowBuilder.Build(kit, windows);
 
-        var machine = new SlotMachine(services.Analytics, services.Log, services.Http, services.Settings.TimeServer, services.Settings.StartingTimeServer)
+        var machine = new SlotMachine(services.Analytics, services.Log, services.Http, services.Settings.TimeServer, services.Settings.StartingTimeServer, services.Journal)
         {
             notifications = services.Notifications,
             deviceClock = services.DeviceClock,
@@ -110,7 +112,9 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.D, rewards.DailyButton);
         engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         engine.Input.BindKey(GameKey.C, challenge.Icon);
-        return new MainScreen(root, windows, machine, controls);
+        var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
+        engine.Input.BindKey(GameKey.H, recentSpinsOpener);
+        return new MainScreen(root, windows, machine, controls, recentSpins);
     }
 
     private static void BuildRegistry(SceneKit kit)

@@ -112,6 +112,14 @@ public sealed class Scroller : Component
 
     public void ChangeWinningSlot(eSexPosition newPosition) => positions[WinningSlot].ChangePosition(newPosition);
 
+    /// <summary>Shows <paramref name="symbol"/> on the pay line with the reel at rest, where a finished spin leaves it.</summary>
+    public void StandStillOn(eSexPosition symbol)
+    {
+        ChangeWinningSlot(symbol);
+        Main.LocalPosition = new Vector3(Main.LocalPosition.X, originalPosition, 0f);
+        End.LocalPosition = new Vector3(End.LocalPosition.X, GetScrollerEndResetPosition() - 2f * GetEndScrollHeight(), 0f);
+    }
+
     public void TurnOnCenter() => positions[WinningSlot].TurnOn();
 
     public void TurnOffCenter() => positions[WinningSlot].TurnOff();

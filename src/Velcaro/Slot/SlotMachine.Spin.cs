@@ -64,6 +64,7 @@ public sealed partial class SlotMachine
         Owner.GetComponent<Animator>()?.Play(SpinState);
         rollSoundAudioSource?.Play();
         hasRolledOnce = true;
+        BeginSpinInFlight(count, threshold, given);
         payforRoll();
         if (lastWonThree)
         {

@@ -10,7 +10,7 @@ namespace Velcaro.Slot;
 /// The time server is the one at <c>timeServer</c>, or when that is not known yet the one that
 /// <c>startingTimeServer</c> gives once it listens.
 /// </summary>
-public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet http, Uri? timeServer, Task<Uri>? startingTimeServer) : Component
+public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet http, Uri? timeServer, Task<Uri>? startingTimeServer, IPlayerJournal journal) : Component
 {
     public PressableButton? rollButton;
     public Button? coinCollectionButton;
@@ -50,6 +50,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
 
     private readonly IAnalytics analytics = analytics;
     private readonly ILog log = log;
+    private readonly IPlayerJournal journal = journal;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -67,6 +68,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
         }
         currentMultiplierIndex = Prefs.GetInt(PlayerKeys.CurrentMultiplierIndex);
         updateData();
+        ScheduleSpinInFlight();
         updateTimeFromServer();
     }
 

@@ -12,7 +12,7 @@ public sealed class ExecutableCommandLineTests
         Assert.Equal(0, exitCode);
         Assert.Equal("", error);
         foreach (var word in (string[])["--data-dir <DIR>", "--time-server <URL>", "--frames <N>", "--frame-stats", "--screenshot <PATH>", "--fail-at-frame <N>",
-                     "--help", "--version", "VELCARO_DATA_DIR", "simulate"])
+                     "--help", "--version", "VELCARO_DATA_DIR", "simulate", "check", "history"])
         {
             Assert.Contains(word, output, StringComparison.Ordinal);
         }

@@ -251,6 +251,13 @@ public sealed class GameRun : IDisposable
         return WaitForExit(limit);
     }
 
+    /// <summary>Ends the game at once with SIGKILL, as a power cut or a crash would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+
     public int WaitForExit(TimeSpan? limit = null)
     {
         if (!process.WaitForExit(limit ?? TimeSpan.FromSeconds(60)))

@@ -19,7 +19,7 @@ internal sealed class LiveGame
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
         var sprites = new GameSprites();
         Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root);
-        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new RecordingNotificationScheduler(), new RecordingSystemNotifier())
+        var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal())
         {
             ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
             Clipboard = new RecordingClipboard(),

@@ -1,3 +1,4 @@
+using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Tests.Support;
 
@@ -97,5 +98,16 @@ public sealed class FrameAllocationTests
 
         Assert.True(game.Machine.levelingUpModal!.Owner.ActiveSelf);
         Assert.Equal(0, AllocatedOver(game, 180));
+    }
+
+    [Fact]
+    public void Frames_with_the_last_spins_window_open_allocate_nothing()
+    {
+        var game = Warm();
+        game.Key(GameKey.H);
+        game.Run(1);
+
+        Assert.True(game.Screen.RecentSpins.Dialog.IsShown);
+        Assert.Equal(0, AllocatedOver(game, 600));
     }
 }

@@ -12,15 +12,16 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
-    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null, IShareSheet? shareSheet = null)
+    public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null, IShareSheet? shareSheet = null, MemoryJournal? journal = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
+        Journal = journal ?? new MemoryJournal();
         Random = random ?? XoshiroRandomSource.FromOperatingSystem();
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
-        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier)
+        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier, Journal)
         {
             ScreenCapture = Capture,
             Clipboard = Clipboard,
@@ -33,6 +34,7 @@ public sealed class GameHarness
     }
 
     public MemoryPreferences Preferences { get; }
+    public MemoryJournal Journal { get; }
     public IRandomSource Random { get; }
     public RecordingSoundPlayer Sounds { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();

@@ -1,0 +1,174 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Velcaro.Platform;
+
+namespace Velcaro.Desktop.Storage;
+
+/// <summary>
+/// The spin in flight and the coin ledger in prefs.db. Changes wait in memory and are written by the
+/// preferences' end-of-frame commit, in its transaction, so a frame's keys and rows last together.
+/// </summary>
+public sealed class SqliteJournal : IPlayerJournal, IStoreTable
+{
+    private const string InsertRow =
+        "INSERT INTO coin_ledger (time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol) " +
+        "VALUES ($time, $reason, $amount, $balance, $bet, $left, $middle, $right)";
+
+    private const string Prune = "DELETE FROM coin_ledger WHERE id <= last_insert_rowid() - $kept";
+
+    private const string WriteSpin =
+        "INSERT OR REPLACE INTO spin_in_flight (id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times) " +
+        "VALUES (1, $bet, $left, $middle, $right, $count, $threshold, $given)";
+
+    private const string ClearSpin = "DELETE FROM spin_in_flight";
+
+    private const string RecentSpinsQuery =
+        "SELECT " + JournalReader.LedgerColumns + " FROM coin_ledger " +
+        "WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
+
+    private readonly TimeProvider clock;
+    private readonly List<LedgerEntry> pendingRows = [];
+    private readonly RecentSpins recent = new();
+    private SqliteCommand? insertRow;
+    private SqliteCommand? prune;
+    private SqliteCommand? writeSpin;
+    private SqliteCommand? clearSpin;
+    private SpinInFlight? committedSpin;
+    private bool spinChanged;
+
+    /// <summary>A journal that reads and writes its tables once a store attaches it.</summary>
+    public SqliteJournal(TimeProvider clock) => this.clock = clock;
+
+    public SpinInFlight? SpinInFlight { get; private set; }
+
+    public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
+
+    public bool HasPending => spinChanged || pendingRows.Count > 0;
+
+    /// <summary>
+    /// The journal of <paramref name="preferences"/> (which made its two tables when missing): the spin
+    /// in flight and the last booked spins are loaded, and its rows ride in the store's commits. A spin or a
+    /// ledger row the game could not have written is refused with a <see cref="StorageException"/>.
+    /// </summary>
+    public static SqliteJournal Open(SqlitePreferences preferences, TimeProvider clock)
+    {
+        var journal = new SqliteJournal(clock);
+        preferences.Attach(journal);
+        return journal;
+    }
+
+    void IStoreTable.Open(SqliteConnection connection)
+    {
+        SpinInFlight = committedSpin = JournalReader.ReadSpinInFlight(connection, connection.DataSource);
+        var recentSpins = JournalReader.ReadLedger(connection, RecentSpinsQuery);
+        for (var i = recentSpins.Count - 1; i >= 0; i--)
+        {
+            recent.Add(recentSpins[i]);
+        }
+        insertRow = Command(connection, InsertRow, "$time", "$reason", "$amount", "$balance", "$bet", "$left", "$middle", "$right");
+        prune = Command(connection, Prune, "$kept");
+        prune.Parameters["$kept"].Value = JournalTables.LedgerRowsKept;
+        writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given");
+        clearSpin = Command(connection, ClearSpin);
+    }
+
+    public void BeginSpin(in SpinInFlight spin)
+    {
+        SpinInFlight = spin;
+        spinChanged = true;
+    }
+
+    public void EndSpin()
+    {
+        SpinInFlight = null;
+        spinChanged = true;
+    }
+
+    public void Record(string reason, int amount, int balance) =>
+        pendingRows.Add(LedgerEntry.Change(clock.GetUtcNow().UtcDateTime, reason, amount, balance));
+
+    public void RecordSpin(string reason, int amount, int balance, in SpinInFlight spin) =>
+        pendingRows.Add(LedgerEntry.OfSpin(clock.GetUtcNow().UtcDateTime, reason, amount, balance, spin));
+
+    public void Write(SqliteTransaction transaction)
+    {
+        if (spinChanged)
+        {
+            if (SpinInFlight is { } spin)
+            {
+                writeSpin!.Transaction = transaction;
+                Set(writeSpin, spin.Bet, spin.Left, spin.Middle, spin.Right, spin.PityCount, spin.PityThreshold, spin.PityGivingTimes);
+                writeSpin.ExecuteNonQuery();
+            }
+            else
+            {
+                clearSpin!.Transaction = transaction;
+                clearSpin.ExecuteNonQuery();
+            }
+        }
+        if (pendingRows.Count == 0)
+        {
+            return;
+        }
+        var insert = insertRow!;
+        insert.Transaction = transaction;
+        var values = insert.Parameters;
+        for (var i = 0; i < pendingRows.Count; i++)
+        {
+            var row = pendingRows[i];
+            values[0].Value = row.Time.ToString(JournalTables.TimeFormat, CultureInfo.InvariantCulture);
+            values[1].Value = row.Reason;
+            values[2].Value = row.Amount;
+            values[3].Value = row.Balance;
+            values[4].Value = row.IsSpin ? row.Bet : DBNull.Value;
+            values[5].Value = row.IsSpin ? row.Left : DBNull.Value;
+            values[6].Value = row.IsSpin ? row.Middle : DBNull.Value;
+            values[7].Value = row.IsSpin ? row.Right : DBNull.Value;
+            insert.ExecuteNonQuery();
+        }
+        prune!.Transaction = transaction;
+        prune.ExecuteNonQuery();
+    }
+
+    /// <summary>Booked spins join the recent ones once they are lasting, so the window never shows a spin the file lacks.</summary>
+    public void Committed()
+    {
+        for (var i = 0; i < pendingRows.Count; i++)
+        {
+            if (pendingRows[i] is { IsSpin: true, Reason: LedgerReasons.Payout } payout)
+            {
+                recent.Add(payout);
+            }
+        }
+        committedSpin = SpinInFlight;
+        spinChanged = false;
+        pendingRows.Clear();
+    }
+
+    /// <summary>A failed frame's rows never reach the file, and the spin in flight is the committed one again.</summary>
+    public void Dropped()
+    {
+        SpinInFlight = committedSpin;
+        spinChanged = false;
+        pendingRows.Clear();
+    }
+
+    private static void Set(SqliteCommand command, params ReadOnlySpan<int> values)
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            command.Parameters[i].Value = values[i];
+        }
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string text, params string[] names)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = text;
+        foreach (var name in names)
+        {
+            command.Parameters.Add(new SqliteParameter(name, 0));
+        }
+        return command;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velcaro.Platform;
+
+/// <summary>
+/// A spin whose bet is taken and whose result is not booked yet: the bet paid, the three symbols
+/// of the pay line (symbol numbers, left to right) and the forced-win counters as they were
+/// before the spin started.
+/// </summary>
+public readonly record struct SpinInFlight(
+    int Bet, int Left, int Middle, int Right, int PityCount, int PityThreshold, int PityGivingTimes);

@@ -1,0 +1,44 @@
+using Velcaro.App;
+using Velcaro.Platform;
+using Velcaro.Progression;
+
+namespace Velcaro.Slot;
+
+/// <summary>
+/// The window of the last ten booked spins, as the coin ledger recalls them: each with its bet, its
+/// three symbols and its payout, the most recent on top. It is filled each time it opens.
+/// </summary>
+public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IReadOnlyList<RecentSpinsWindow.Row> rows, Label empty) : Component
+{
+    /// <summary>The parts of one line of the window.</summary>
+    public sealed record Row(ScreenObject Line, Label Bet, Image Left, Image Middle, Image Right, Label Payout);
+
+    public Dialog Dialog { get; } = dialog;
+
+    public void Open()
+    {
+        var spins = journal.RecentSpins;
+        var symbols = SpriteManager.Instance;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (i >= spins.Count)
+            {
+                row.Line.SetActive(false);
+                continue;
+            }
+            var spin = spins[i];
+            row.Line.SetActive(true);
+            row.Bet.SetNumber(spin.Bet, "#,##0");
+            row.Left.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Left);
+            row.Middle.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Middle);
+            row.Right.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Right);
+            row.Payout.SetNumber(spin.Amount, "#,##0");
+            row.Payout.Color = spin.Amount > 0 ? Palette.Gold : Palette.Lilac;
+        }
+        empty.Visible = spins.Count == 0;
+        Dialog.Show();
+    }
+
+    public void Close() => Dialog.Hide();
+}

@@ -1,0 +1,87 @@
+using Velcaro.App;
+using Velcaro.Platform;
+using Velcaro.Progression;
+using Velcaro.Slot;
+using Velcaro.Tests.Support;
+
+namespace Velcaro.Tests.App;
+
+public sealed class RecentSpinsWindowTests
+{
+    private static ScreenObject Window(GameHarness game) => game.Screen.RecentSpins.Dialog.Root;
+
+    private static ScreenObject Line(GameHarness game, int number) => game.Screen.RecentSpins.Dialog.Panel.Find($"Spin{number}")!;
+
+    [Fact]
+    public void H_shows_the_last_ten_spins_most_recent_first_with_bet_symbols_and_payout()
+    {
+        var game = new GameHarness().Started();
+        game.Machine.PlayAuto();
+        game.Run(4.3 * 12);
+        game.Machine.StopAutoPlay();
+        game.Run(9);
+        var payouts = game.Journal.Rows.Where(row => row.Reason == "payout").Reverse().ToList();
+        Assert.True(payouts.Count > 10);
+
+        game.Key(GameKey.H);
+
+        Assert.True(Window(game).ActiveInHierarchy);
+        for (var i = 0; i < 10; i++)
+        {
+            var line = Line(game, i + 1);
+            var spin = payouts[i];
+            Assert.True(line.ActiveSelf);
+            Assert.Equal(spin.Bet.ToString("#,##0"), line.Find("Bet")!.RequireComponent<Label>().Text);
+            Assert.Equal(spin.Amount.ToString("#,##0"), line.Find("Payout")!.RequireComponent<Label>().Text);
+            Assert.Equal(SpriteManager.Instance.GetSexPositionSprite((eSexPosition)spin.Left), line.Find("Left")!.RequireComponent<Image>().Sprite);
+            Assert.Equal(SpriteManager.Instance.GetSexPositionSprite((eSexPosition)spin.Middle), line.Find("Middle")!.RequireComponent<Image>().Sprite);
+            Assert.Equal(SpriteManager.Instance.GetSexPositionSprite((eSexPosition)spin.Right), line.Find("Right")!.RequireComponent<Image>().Sprite);
+        }
+        // The very first spin, a forced three of a kind, is the eleventh or older: not shown.
+        Assert.Null(game.Screen.RecentSpins.Dialog.Panel.Find("Spin11"));
+        Assert.False(game.Screen.RecentSpins.Dialog.Panel.Find("NoSpins")!.RequireComponent<Label>().Visible);
+    }
+
+    [Fact]
+    public void Before_any_spin_the_window_says_so_and_shows_no_lines()
+    {
+        var game = new GameHarness().Started();
+
+        game.Press(game.Screen.Root.Find("WinPlate")!.RequireComponent<Button>());
+
+        Assert.True(Window(game).ActiveInHierarchy);
+        Assert.True(game.Screen.RecentSpins.Dialog.Panel.Find("NoSpins")!.RequireComponent<Label>().Visible);
+        Assert.All(Enumerable.Range(1, 10), n => Assert.False(Line(game, n).ActiveSelf));
+    }
+
+    [Fact]
+    public void Escape_closes_it_and_while_it_is_open_Space_spins_nothing()
+    {
+        var game = new GameHarness().Started();
+        game.Key(GameKey.H);
+
+        game.Key(GameKey.Space);
+        game.Key(GameKey.Escape);
+
+        Assert.False(Window(game).ActiveInHierarchy);
+        Assert.Null(game.Journal.SpinInFlight);
+        Assert.Equal(10000, game.Preferences.GetInt("coins"));
+    }
+
+    [Fact]
+    public void Opened_again_after_a_spin_it_shows_that_spin_on_top()
+    {
+        var game = new GameHarness().Started();
+        game.Key(GameKey.H);
+        game.Key(GameKey.Escape);
+        game.Press(game.Screen.Controls.Spin);
+        game.Run(3.7);
+
+        game.Key(GameKey.H);
+
+        var payout = game.Journal.Rows[^1];
+        Assert.True(Line(game, 1).ActiveSelf);
+        Assert.False(Line(game, 2).ActiveSelf);
+        Assert.Equal(payout.Amount.ToString("#,##0"), Line(game, 1).Find("Payout")!.RequireComponent<Label>().Text);
+    }
+}
