@@ -59,7 +59,7 @@ internal sealed class DesktopGame : IDisposable
         var sprites = new GameSprites();
         ILettering lettering = fontPath is null ? new PixelFontLettering() : new SkiaLettering(fontPath);
         sound = SoundOutput.Open(log);
-        Capture = new WindowScreenCapture(window);
+        Capture = new RaylibScreenCapture(window);
         // The pictures' textures exist from here; they are painted once the screen is built.
         art = new SpriteBaking(new SpritePainter(lettering), cacheFolder, fontPath, log);
         textures = art.Textures;
@@ -84,7 +84,7 @@ internal sealed class DesktopGame : IDisposable
         notifier = DesktopNotifier.Start(log);
         var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier, journal)
         {
-            ScreenCapture = Capture,
+            ScreenCapture = new WindowScreenCapture(window),
             Clipboard = new RaylibClipboard(),
             UrlOpener = new BrowserUrlOpener(opener, log),
             PictureViewer = new DesktopPictureViewer(opener, log),
