@@ -61,16 +61,20 @@ internal sealed class ButtonPainter : IPainterFamily
         canvas.Fill(sign, LinearGradient.Vertical(box.Top, box.Bottom, Colours.White, Colours.Hex("#ffe9b8")));
     }
 
-    private static void MaxBet(PixelCanvas canvas)
+    private static void MaxBet(PixelCanvas canvas) =>
+        GlossyCapsule(canvas, 42f, Colours.Hex("#ff8a4a"), Colours.Hex("#f0362a"), Colours.Hex("#9c0f22"));
+
+    /// <summary>A glossy capsule with a gold rim, under a caption: max bet and the windows' wide buttons.</summary>
+    public static void GlossyCapsule(PixelCanvas canvas, float radius, Vector4 light, Vector4 middle, Vector4 dark)
     {
-        var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), 42f);
+        var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), radius);
         Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
         canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 12));
         canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
         Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
         var inner = outer.Grow(-6f);
         canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
-        canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, Colours.Hex("#ff8a4a"), Colours.Hex("#f0362a"), Colours.Hex("#9c0f22")));
+        canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, light, middle, dark));
         Finishes.BottomShade(canvas, inner, 4f, 0.35f);
         Finishes.Gloss(canvas, inner, 0.38f, 0.55f);
     }

@@ -38,20 +38,8 @@ internal sealed class DialogPainter : IPainterFamily
     private static void WideButton(PixelCanvas canvas) =>
         WideButton(canvas, Colours.Hex("#ffd36a"), Colours.Hex("#f08a1c"), Colours.Hex("#a04a06"));
 
-    /// <summary>A glossy capsule under a caption, with a gold rim.</summary>
-    private static void WideButton(PixelCanvas canvas, Vector4 light, Vector4 middle, Vector4 dark)
-    {
-        var outer = new RoundedBox(canvas.Centre - new Vector2(0, 2), canvas.Size * 0.5f - new Vector2(8, 10), canvas.Height * 0.5f - 10f);
-        Finishes.DropShadow(canvas, outer, 5f, 6f, 0.6f);
-        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 12));
-        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
-        Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
-        var inner = outer.Grow(-6f);
-        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
-        canvas.Fill(inner, LinearGradient.Vertical(14, canvas.Height - 18, light, middle, dark));
-        Finishes.BottomShade(canvas, inner, 4f, 0.35f);
-        Finishes.Gloss(canvas, inner, 0.38f, 0.55f);
-    }
+    private static void WideButton(PixelCanvas canvas, Vector4 light, Vector4 middle, Vector4 dark) =>
+        ButtonPainter.GlossyCapsule(canvas, canvas.Height * 0.5f - 10f, light, middle, dark);
 
     /// <summary>A round crimson button with a white cross.</summary>
     private static void CloseButton(PixelCanvas canvas)
