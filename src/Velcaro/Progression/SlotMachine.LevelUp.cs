@@ -43,7 +43,7 @@ public sealed partial class SlotMachine
         }
         var level = SpriteManager.Instance.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level;
         multiplierArray = SpriteManager.Instance.getBetsList(level);
-        ChangeCoins(CoinReason.LevelUp, SpriteManager.Instance.getCoinsForLevelingUp(level - 1));
+        addToCoinCount(SpriteManager.Instance.getCoinsForLevelingUp(level - 1), CoinReason.LevelUp);
         updateCoinCount();
     }
 }

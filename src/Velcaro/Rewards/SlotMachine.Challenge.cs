@@ -76,7 +76,7 @@ public sealed partial class SlotMachine
     /// <summary>Pays a taken reward and starts the next step, or ends the day's list after the third.</summary>
     public void playerCollectedChallenge(int coinsWon)
     {
-        ChangeCoins(CoinReason.Challenge, coinsWon);
+        addToCoinCount(coinsWon, CoinReason.Challenge);
         updateCoinCount();
         var step = Prefs.GetInt(PlayerKeys.TodaysChallengeStep);
         Prefs.SetInt(PlayerKeys.CurrentChallengeProgress, 0);

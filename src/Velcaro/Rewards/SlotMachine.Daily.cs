@@ -64,7 +64,7 @@ public sealed partial class SlotMachine
         var bonus = registry.getCoinsForDaily(registry.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level);
         sendDailyNotification(0);
         hideDailyModal();
-        ChangeCoins(CoinReason.Daily, times * bonus);
+        addToCoinCount(times * bonus, CoinReason.Daily);
         updateCoinCount();
         Prefs.SetStamp(PlayerKeys.LastTimeGotDaily, TimeService.Instance.GetTime());
         dailyComponent?.updateTime(TimeService.Instance.GetTime());

@@ -56,7 +56,7 @@ public sealed partial class SlotMachine
         StopListeningToGift();
         sendGiftNotification();
         hideGiftModal();
-        ChangeCoins(CoinReason.Gift, coins);
+        addToCoinCount(coins, CoinReason.Gift);
         updateCoinCount();
         Prefs.SetStamp(PlayerKeys.LastTimeGotGift, TimeService.Instance.GetTime());
         giftModal?.GiftTaken();

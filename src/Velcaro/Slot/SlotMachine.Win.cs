@@ -128,9 +128,11 @@ public sealed partial class SlotMachine
         winningPercentageText?.SetNumber((float)Prefs.GetInt(PlayerKeys.TotalWinnings) / gambled * 100f, "G7", "%");
     }
 
-    /// <summary>Adds granted coins to the stored balance; <see cref="updateCoinCount"/> then shows them.</summary>
-    public void addToCoinCount(int coinCount) =>
-        Prefs.SetInt(PlayerKeys.Coins, Saturating.Add(coinCount, Prefs.GetInt(PlayerKeys.Coins)));
+    /// <summary>
+    /// Adds granted coins to the stored balance, with the ledger row of their <paramref name="reason"/>;
+    /// <see cref="updateCoinCount"/> then shows them.
+    /// </summary>
+    public void addToCoinCount(int coinCount, CoinReason reason) => ChangeCoins(reason, coinCount);
 
     public void updateCoinCount() => coinScript?.UpdateCoinsWithAnimation(Prefs.GetInt(PlayerKeys.Coins));
 }

@@ -183,7 +183,7 @@ public sealed class WinEvaluationTests
     {
         var game = Landed([Position1, Position2, Position3]);
 
-        game.Machine.addToCoinCount(3000);
+        game.Machine.addToCoinCount(3000, CoinReason.Gift);
         Assert.Equal(8000, game.Preferences.GetInt("coins"));
         Assert.Equal("5,000", game.Machine.coinScript!.coinsText!.Text);
         game.Machine.updateCoinCount();
