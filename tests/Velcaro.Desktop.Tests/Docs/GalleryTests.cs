@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.App;
 using Velcaro.Desktop.Tests.Support;
+using Velcaro.Desktop.Window;
 
 namespace Velcaro.Desktop.Tests.Docs;
 
@@ -34,6 +35,7 @@ public sealed class GalleryTests(DisplayFixture display)
             ("big-win", (game, files) => AfterFirstSpin(game, files), Player.New),
             ("collection", (game, files) => Open(game, AfterFirstSpin(game, files), "l"), Player.New),
             ("pay-table", (game, _) => Open(game, game.CaptureWindow(), "p"), Player.New),
+            ("last-spins", (game, files) => Open(game, AfterFirstSpin(game, files), "h"), Player.New),
             ("share", (game, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
             ("challenge", (game, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
             ("gift", (game, _) => Open(game, game.CaptureWindow(), "g"), Player.New),
@@ -94,7 +96,8 @@ public sealed class GalleryTests(DisplayFixture display)
         foreach (var path in written)
         {
             var picture = PngPicture.Load(path);
-            Assert.Equal((MainScreen.DesignWidth, MainScreen.DesignHeight), (picture.Width, picture.Height));
+            // The game draws at the window's pixel size.
+            Assert.Equal((GameWindow.DefaultWidth, GameWindow.DefaultHeight), (picture.Width, picture.Height));
             if (path != written[0])
             {
                 var changed = new WindowRegion(0, 0, picture.Width, picture.Height).Changed(main, picture);

@@ -15,11 +15,15 @@ public sealed class RecentSpinsWindowTests
     [Fact]
     public void H_shows_the_last_ten_spins_most_recent_first_with_bet_symbols_and_payout()
     {
-        var game = new GameHarness().Started();
+        // A player who has rated: a big win among the spins would otherwise bring up the rating prompt over the screen.
+        var prefs = new MemoryPreferences();
+        prefs.SetString("hasRated", "true");
+        var game = new GameHarness(prefs).Started();
         game.Machine.PlayAuto();
         game.Run(4.3 * 12);
         game.Machine.StopAutoPlay();
-        game.Run(9);
+        // Stopping plays one more spin; a level it reaches opens the level-up window, which closes by itself 4.5 s later.
+        game.Run(15);
         var payouts = game.Journal.Rows.Where(row => row.Reason == "payout").Reverse().ToList();
         Assert.True(payouts.Count > 10);
 
