@@ -20,6 +20,8 @@ internal sealed class ChallengeGame
         prefs.SetString("hasInited", "true");
         prefs.SetInt("coins", coins);
         prefs.SetInt("pityGivingTimes", 8);
+        // Rated already: a big win's rating prompt would cover the popup and the window.
+        prefs.SetString("hasRated", "true");
         prefs.SetInt("exp", exp);
         prefs.SetInt("currentMultiplierIndex", betIndex);
         prefs.SetString("challengeDay", storedDay ?? (day is { } d ? DailyChallenges.DayName(d) : ""));
