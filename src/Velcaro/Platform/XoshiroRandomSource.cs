@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
@@ -44,6 +45,7 @@ public struct XoshiroRandomSource : IRandomSource
 
     public float Range(float a, float b) => PointAt(a, b, NextStep());
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong NextUInt64()
     {
         var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -58,6 +60,7 @@ public struct XoshiroRandomSource : IRandomSource
     }
 
     /// <summary>A uniform whole number from 0 to <see cref="Steps"/> inclusive (Lemire's bounded draw).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal uint NextStep()
     {
         var high = Math.BigMul(NextUInt64(), PointCount, out var low);
