@@ -43,11 +43,14 @@ public sealed class SpinTable
     }
 
     /// <summary>The symbol a draw of <paramref name="step"/> gives.</summary>
-    public eSexPosition SymbolAt(uint step)
+    public eSexPosition SymbolAt(uint step) => (eSexPosition)Symbol(ref MemoryMarshal.GetArrayDataReference(buckets), step);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Symbol(ref byte bucket0, uint step)
     {
         // A step is at most Steps, so its bucket is always in the table.
-        var symbol = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buckets), (int)(step >> BucketShift));
-        return symbol == Mixed ? SymbolDraws.Pick(Constants.PayTable, Draw(step)) : (eSexPosition)symbol;
+        var symbol = Unsafe.Add(ref bucket0, (int)(step >> BucketShift));
+        return symbol == Mixed ? (int)SymbolDraws.Pick(Constants.PayTable, Draw(step)) : symbol;
     }
 
     /// <summary>
@@ -62,11 +65,12 @@ public sealed class SpinTable
         ref var reward0 = ref MemoryMarshal.GetArrayDataReference(rewards);
         ref var kind0 = ref MemoryMarshal.GetArrayDataReference(kinds);
         long pairsSeen = 0, triplesSeen = 0, sum = 0, squares = 0;
+        ref var bucket0 = ref MemoryMarshal.GetArrayDataReference(buckets);
         for (var i = 0; i < spins; i++)
         {
-            var left = (int)SymbolAt(source.NextStep());
-            var middle = (int)SymbolAt(source.NextStep());
-            var right = (int)SymbolAt(source.NextStep());
+            var left = Symbol(ref bucket0, source.NextStep());
+            var middle = Symbol(ref bucket0, source.NextStep());
+            var right = Symbol(ref bucket0, source.NextStep());
             var index = (left << 8) | (middle << 4) | right;
             long reward = Unsafe.Add(ref reward0, index);
             int kind = Unsafe.Add(ref kind0, index);
