@@ -84,7 +84,7 @@ internal sealed class DesktopGame : IDisposable
         notifier = DesktopNotifier.Start(log);
         var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier, journal)
         {
-            ScreenCapture = new WindowScreenCapture(window),
+            ScreenCapture = new WindowScreenCapture(),
             Clipboard = new RaylibClipboard(),
             UrlOpener = new BrowserUrlOpener(opener, log),
             PictureViewer = new DesktopPictureViewer(opener, log),

@@ -4,7 +4,7 @@ namespace Velcaro.Desktop.Capture;
 
 /// <summary>
 /// The picture of --screenshot: asked for before the last frame, it waits for the end of that
-/// frame, when the canvas holds the finished picture, and writes it as a PNG file.
+/// frame, when the window holds the finished picture, and writes it as a PNG file.
 /// </summary>
 internal sealed class ExitScreenshot(IScreenCapture capture, string path, ILog log) : Component
 {

@@ -41,13 +41,24 @@ internal static unsafe class RaylibPng
         }
     }
 
-    /// <summary>The pixels of a render target as RGB24, top row first (render targets are stored bottom-up).</summary>
-    public static CapturedFrame Read(Texture2D texture)
+    /// <summary>
+    /// The window's back buffer as RGB24, top row first, cut to <paramref name="x"/>, <paramref name="y"/>,
+    /// <paramref name="width"/>, <paramref name="height"/> where that lies inside it. Draws still queued are
+    /// drawn first, so the picture is the frame as it will be shown.
+    /// </summary>
+    public static CapturedFrame ReadWindow(int x, int y, int width, int height)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFlipVertical(ref image);
+            var left = Math.Clamp(x, 0, image.Width - 1);
+            var top = Math.Clamp(y, 0, image.Height - 1);
+            var crop = new Rectangle(left, top, Math.Clamp(width, 1, image.Width - left), Math.Clamp(height, 1, image.Height - top));
+            if (crop.X != 0 || crop.Y != 0 || (int)crop.Width != image.Width || (int)crop.Height != image.Height)
+            {
+                Raylib.ImageCrop(ref image, crop);
+            }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var bytes = new byte[image.Width * image.Height * 3];
             new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);

@@ -1,33 +1,15 @@
 using Raylib_cs;
-using Velcaro.Desktop.Window;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Capture;
 
 /// <summary>
-/// Captures the screen as the player sees it: the window's size in pixels, the last drawn canvas
-/// letterboxed in it. The window-sized texture lives only for the capture. Call it on the thread
-/// that runs the frames, outside the drawing of the canvas.
+/// Captures the screen as the player sees it: the window's size in pixels, the frame with the bars
+/// beside it. Call it on the thread that runs the frames, after the frame is drawn and before it is swapped.
 /// </summary>
-internal sealed class WindowScreenCapture(GameWindow window) : IScreenCapture
+internal sealed class WindowScreenCapture : IScreenCapture
 {
-    public CapturedFrame Capture()
-    {
-        var width = Math.Max(1, Raylib.GetRenderWidth());
-        var height = Math.Max(1, Raylib.GetRenderHeight());
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            window.DrawCanvas(Letterbox.Fit(width, height, DesignCanvas.Size));
-            Raylib.EndTextureMode();
-            return RaylibPng.Read(target.Texture);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
+    public CapturedFrame Capture() => RaylibPng.ReadWindow(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     public byte[] EncodePng(CapturedFrame frame) => RaylibPng.Encode(frame);
 }

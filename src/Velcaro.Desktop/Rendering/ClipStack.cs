@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Velcaro.Desktop.Rendering;
 
-/// <summary>Nested clip rectangles in canvas pixels: an inner one draws only where all outer ones allow.</summary>
+/// <summary>Nested clip rectangles in window pixels: an inner one draws only where all outer ones allow.</summary>
 internal sealed class ClipStack
 {
     private readonly List<(int X, int Y, int Width, int Height)> stack = new(8);
@@ -26,6 +26,17 @@ internal sealed class ClipStack
         var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         stack.Add(clip);
         Raylib.BeginScissorMode(clip.x0, clip.y0, clip.Item3, clip.Item4);
+    }
+
+    /// <summary>Whether a rectangle lies wholly outside the current clip, so drawing it would change no pixel.</summary>
+    public bool Excludes(float left, float top, float right, float bottom)
+    {
+        if (stack.Count == 0)
+        {
+            return false;
+        }
+        var clip = stack[^1];
+        return right <= clip.X || bottom <= clip.Y || left >= clip.X + clip.Width || top >= clip.Y + clip.Height;
     }
 
     public void Pop()

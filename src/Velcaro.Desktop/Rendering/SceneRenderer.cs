@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Velcaro.Desktop.Window;
@@ -7,9 +8,11 @@ using Image = Velcaro.Platform.Image;
 namespace Velcaro.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene onto the canvas: pre-order from the root, so children cover their parent and
+/// Draws the scene into the window: pre-order from the root, so children cover their parent and
 /// later siblings cover earlier ones. Inactive and destroyed objects are skipped with their subtree.
-/// A pressed button is drawn, with its subtree, a little smaller around its centre.
+/// A pressed button is drawn, with its subtree, a little smaller around its centre. A picture
+/// wholly outside the clip it is drawn in is left out; one at its own size and unturned is placed
+/// on whole pixels and read texel for texel.
 /// </summary>
 internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, ILog log)
 {
@@ -17,14 +20,16 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
 
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    private float canvasScale = 1f;
+    private Letterbox letterbox;
 
-    /// <summary>Draws the scene onto a canvas that holds the design at <paramref name="scale"/> pixels per unit.</summary>
-    public void Draw(ScreenObject root, float scale)
+    /// <summary>Draws the scene into the part of the window that <paramref name="placement"/> gives the design, and nowhere else.</summary>
+    public void Draw(ScreenObject root, in Letterbox placement)
     {
-        canvasScale = scale;
-        DrawNode(root, DrawTransform.Scaling(scale));
+        letterbox = placement;
+        clips.Push(placement.Offset.X, placement.Offset.Y, placement.Offset.X + placement.PixelWidth, placement.Offset.Y + placement.PixelHeight);
+        DrawNode(root, DrawTransform.Scaling(placement.Scale));
         text.Leave();
+        clips.Pop();
     }
 
     private void DrawNode(ScreenObject node, in DrawTransform parent)
@@ -53,7 +58,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
                     DrawImage(image, node, transform);
                     break;
                 case Label label:
-                    text.Draw(label, node, transform, canvasScale);
+                    text.Draw(label, node, transform, letterbox.ScaledDesignToWindow(transform.Position));
                     break;
                 case Slider slider:
                     text.Leave();
@@ -66,7 +71,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         }
         if (clipped)
         {
-            var (left, top, right, bottom) = CanvasRect(node, transform);
+            var (left, top, right, bottom) = WindowRect(node, transform);
             clips.Push(left, top, right, bottom);
         }
         var children = node.Children;
@@ -95,7 +100,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
 
     private void DrawImage(Image image, ScreenObject node, in DrawTransform transform)
     {
-        if (!image.Visible || image.Sprite is not { } sprite || !TryTexture(sprite, out var texture))
+        if (!image.Visible || image.Sprite is not { } sprite || !TryTexture(sprite, out var picture))
         {
             return;
         }
@@ -104,34 +109,49 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         {
             return;
         }
+        var texture = picture.Texture;
         var size = DrawSize(node, sprite) * transform.Scale;
-        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
+        var centre = letterbox.ScaledDesignToWindow(transform.Position);
         var width = MathF.Abs(size.X);
         var height = MathF.Abs(size.Y);
+        var rotation = node.Pose.Rotation;
+        var left = centre.X - width * 0.5f;
+        var top = centre.Y - height * 0.5f;
+        if (rotation == 0f && clips.Excludes(left, top, left + width, top + height))
+        {
+            return;
+        }
+        var oneToOne = rotation == 0f && MathF.Abs(width - texture.Width) <= 0.5f && MathF.Abs(height - texture.Height) <= 0.5f;
+        picture.SampleNearest(oneToOne);
         // A negative scale mirrors the picture; the window library mirrors through the source rectangle.
         var source = new Rectangle(0, 0, size.X < 0 ? -texture.Width : texture.Width, size.Y < 0 ? -texture.Height : texture.Height);
-        Raylib.DrawTexturePro(
-            texture,
-            source,
-            new Rectangle(centre.X, centre.Y, width, height),
-            new Vector2(width * 0.5f, height * 0.5f),
-            node.Pose.Rotation,
-            PremultipliedColour.From(colour, transform.Opacity));
+        var tint = PremultipliedColour.From(colour, transform.Opacity);
+        if (oneToOne)
+        {
+            // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
+            Raylib.DrawTexturePro(texture, source, new Rectangle(MathF.Floor(left + 0.5f), MathF.Floor(top + 0.5f), texture.Width, texture.Height), Vector2.Zero, 0f, tint);
+            return;
+        }
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width * 0.5f, height * 0.5f), rotation, tint);
     }
 
     private void DrawSlider(Slider slider, ScreenObject node, in DrawTransform transform)
     {
         var tint = PremultipliedColour.From(node.Pose.Tint, transform.Opacity);
-        var (left, top, right, bottom) = CanvasRect(node, transform);
-        if (slider.Background is { } background && TryTexture(background, out var backTexture))
+        var (left, top, right, bottom) = WindowRect(node, transform);
+        if (slider.Background is { } background && TryTexture(background, out var backPicture))
         {
+            var backTexture = backPicture.Texture;
+            backPicture.SampleNearest(false);
             Raylib.DrawTexturePro(backTexture, new Rectangle(0, 0, backTexture.Width, backTexture.Height),
                 new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
         }
-        if (slider.Value <= 0f || slider.Fill is not { } fill || !TryTexture(fill, out var fillTexture))
+        if (slider.Value <= 0f || slider.Fill is not { } fill || !TryTexture(fill, out var fillPicture))
         {
             return;
         }
+        var fillTexture = fillPicture.Texture;
+        fillPicture.SampleNearest(false);
         var inset = slider.FillInset * MathF.Abs(transform.Scale.Y);
         var fillLeft = left + inset;
         var fillWidth = (right - left - 2f * inset) * slider.Value;
@@ -161,10 +181,10 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
             new Rectangle(x + width - capDest, y, capDest, height), Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>The object's rectangle on the canvas: left, top, right, bottom in pixels.</summary>
-    private (float Left, float Top, float Right, float Bottom) CanvasRect(ScreenObject node, in DrawTransform transform)
+    /// <summary>The object's rectangle in the window: left, top, right, bottom in pixels.</summary>
+    private (float Left, float Top, float Right, float Bottom) WindowRect(ScreenObject node, in DrawTransform transform)
     {
-        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
+        var centre = letterbox.ScaledDesignToWindow(transform.Position);
         var half = Vector2.Abs(node.Size * transform.Scale) * 0.5f;
         return (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
     }
@@ -173,7 +193,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
     private static Vector2 DrawSize(ScreenObject node, Sprite sprite) =>
         node.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : node.Size;
 
-    private bool TryTexture(Sprite sprite, out Texture2D texture)
+    private bool TryTexture(Sprite sprite, [NotNullWhen(true)] out SpriteTexture? texture)
     {
         if (textures.TryGet(sprite.Id, out texture))
         {

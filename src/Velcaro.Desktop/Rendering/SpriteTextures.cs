@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velcaro.Desktop.Art;
 
@@ -10,7 +12,7 @@ namespace Velcaro.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private Task<IReadOnlyList<PaintedPicture>>? later;
 
@@ -56,16 +58,26 @@ internal sealed class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (textures.Remove(id, out var previous))
         {
-            Raylib.UnloadTexture(previous);
+            Raylib.UnloadTexture(previous.Texture);
         }
-        textures.Add(id, texture);
+        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba)));
     }
 
-    public bool TryGet(string id, out Texture2D texture)
+    /// <summary>Whether a small picture is one colour throughout; larger ones are taken as not, without reading them.</summary>
+    private static bool IsUniform(int width, int height, byte[] premultipliedRgba)
+    {
+        const int largestChecked = 64 * 64;
+        if (width * height is 0 or > largestChecked)
+        {
+            return false;
+        }
+        var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba.AsSpan(0, width * height * 4));
+        return pixels.IndexOfAnyExcept(pixels[0]) < 0;
+    }
+
+    public bool TryGet(string id, [NotNullWhen(true)] out SpriteTexture? texture)
     {
         if (textures.TryGetValue(id, out texture))
         {
@@ -99,7 +111,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         foreach (var texture in textures.Values)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(texture.Texture);
         }
         textures.Clear();
     }

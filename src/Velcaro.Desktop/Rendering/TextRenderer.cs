@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Velcaro.Desktop.Window;
 using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Rendering;
@@ -19,7 +18,8 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
     private (int Start, int End)[] lines = new (int, int)[8];
     private int lineCount;
 
-    public void Draw(Label label, ScreenObject node, in DrawTransform transform, float canvasScale)
+    /// <summary>Draws <paramref name="label"/> around <paramref name="centre"/>, the object's centre in window pixels.</summary>
+    public void Draw(Label label, ScreenObject node, in DrawTransform transform, Vector2 centre)
     {
         var chars = label.Chars;
         var pixelSize = label.FontSize * MathF.Abs(transform.Scale.Y);
@@ -34,7 +34,6 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
         BreakLines(font, pixelSize, length, wrapWidth);
 
         var lineHeight = pixelSize * LineSpacing;
-        var centre = DesignCanvas.ToPixels(transform.Position, canvasScale);
         var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         // The outline's width in atlas pixels, where the shader measures it.

@@ -16,12 +16,5 @@ internal static class DesignCanvas
 
     public static Vector2 ToPixels(Vector2 design) => new(design.X + Width * 0.5f, Height * 0.5f - design.Y);
 
-    /// <summary>
-    /// A design point already multiplied by <paramref name="scale"/> as a pixel of a canvas that holds
-    /// the design at that scale.
-    /// </summary>
-    public static Vector2 ToPixels(Vector2 scaledDesign, float scale) =>
-        new(scaledDesign.X + Width * 0.5f * scale, Height * 0.5f * scale - scaledDesign.Y);
-
     public static Vector2 FromPixels(Vector2 pixels) => new(pixels.X - Width * 0.5f, Height * 0.5f - pixels.Y);
 }

@@ -11,7 +11,7 @@ namespace Velcaro.Desktop.Window;
 
 /// <summary>
 /// The frame loop: read input, run the engine's frame with the real frame time (the engine calls
-/// back into <see cref="Draw"/> to draw the scene into the canvas and the canvas into the window,
+/// back into <see cref="Draw"/> to draw the scene into the window's back buffer,
 /// then resumes the routines that wait for the end of the frame, then commits the store), let the
 /// sound player catch up, swap. It stops when the window's close button is pressed, a stop signal
 /// arrives or the frame limit is reached, after one last frame, and returns to its caller so the
@@ -68,14 +68,13 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         }
     }
 
-    /// <summary>The engine's drawing step: the scene into the canvas, the canvas into the window's back buffer.</summary>
+    /// <summary>The engine's drawing step: the scene into the window's back buffer, which the swap then shows.</summary>
     public void Draw(ScreenObject root)
     {
         art.Follow(letterbox.Scale);
-        window.BeginCanvas(letterbox);
-        renderer.Draw(root, letterbox.Scale);
-        GameWindow.EndCanvas();
-        window.Present(letterbox);
+        GameWindow.BeginFrame(letterbox);
+        renderer.Draw(root, letterbox);
+        GameWindow.EndFrame();
     }
 
     /// <summary>

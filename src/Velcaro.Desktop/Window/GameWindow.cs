@@ -1,13 +1,11 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Velcaro.Desktop.Window;
 
 /// <summary>
-/// The native window and the canvas render target the scene is drawn into. The canvas has the
-/// pixel size the 9:16 design takes in the window, so the scene is scaled while it is drawn and the
-/// canvas reaches the window one to one, with bars where the shapes differ. It follows the window
-/// when it is resized. Everything on the canvas is drawn with premultiplied alpha.
+/// The native window. The scene is drawn straight into its back buffer, scaled while it is drawn to
+/// the pixel size the 9:16 design takes in the window, with bars where the shapes differ; no canvas
+/// is copied afterwards. Everything on it is drawn with premultiplied alpha.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -17,12 +15,9 @@ internal sealed class GameWindow : IDisposable
 
     private static readonly Color BarColour = new(8, 4, 16, 255);
 
-    private RenderTexture2D canvas;
-
-    private GameWindow(RenderTexture2D canvas) => this.canvas = canvas;
-
-    /// <summary>The render target holding the last drawn frame at the window's pixel size.</summary>
-    public RenderTexture2D Canvas => canvas;
+    private GameWindow()
+    {
+    }
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
 
@@ -49,59 +44,42 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
         failure = null;
-        return new GameWindow(NewCanvas(box.PixelWidth, box.PixelHeight));
+        return new GameWindow();
     }
 
-    /// <summary>Starts the canvas of a frame at the letterbox's size, made anew only when the window's size has changed.</summary>
-    public void BeginCanvas(in Letterbox letterbox)
+    /// <summary>
+    /// Starts a frame in the back buffer: the bars, the design's rectangle cleared to black, and
+    /// premultiplied blending. The scene's clips keep its drawing inside <paramref name="letterbox"/>.
+    /// </summary>
+    public static void BeginFrame(in Letterbox letterbox)
     {
-        if (canvas.Texture.Width != letterbox.PixelWidth || canvas.Texture.Height != letterbox.PixelHeight)
+        Raylib.BeginDrawing();
+        var fillsWindow = letterbox.Offset.X <= 0f && letterbox.Offset.Y <= 0f
+            && letterbox.PixelWidth >= Raylib.GetScreenWidth() && letterbox.PixelHeight >= Raylib.GetScreenHeight();
+        if (fillsWindow)
         {
-            Raylib.UnloadRenderTexture(canvas);
-            canvas = NewCanvas(letterbox.PixelWidth, letterbox.PixelHeight);
+            Raylib.ClearBackground(Color.Black);
         }
-        Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(Color.Black);
+        else
+        {
+            Raylib.ClearBackground(BarColour);
+            // A clear honours the scissor, so this one blackens the design's rectangle only.
+            Raylib.BeginScissorMode((int)letterbox.Offset.X, (int)letterbox.Offset.Y, letterbox.PixelWidth, letterbox.PixelHeight);
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndScissorMode();
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    public static void EndCanvas()
+    /// <summary>Ends the frame's drawing; the back buffer now holds the finished frame for captures until <see cref="Swap"/>.</summary>
+    public static void EndFrame()
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Copies the finished canvas into the window, pixel for pixel; <see cref="Swap"/> then shows it.</summary>
-    public void Present(in Letterbox letterbox)
-    {
-        Raylib.BeginDrawing();
-        DrawCanvas(letterbox);
-    }
-
-    /// <summary>Draws the canvas into the current target, with bars around it where the shapes differ.</summary>
-    public void DrawCanvas(in Letterbox letterbox)
-    {
-        Raylib.ClearBackground(BarColour);
-        var width = canvas.Texture.Width;
-        var height = canvas.Texture.Height;
-        // Render targets are stored bottom-up, hence the negative source height.
-        Raylib.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, width, -height), new Vector2(letterbox.Offset.X, letterbox.Offset.Y), Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public static void Swap() => Raylib.EndDrawing();
 
-    private static RenderTexture2D NewCanvas(int width, int height)
-    {
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        return target;
-    }
-
-    public void Dispose()
-    {
-        Raylib.UnloadRenderTexture(canvas);
-        Raylib.CloseWindow();
-    }
+    public void Dispose() => Raylib.CloseWindow();
 }

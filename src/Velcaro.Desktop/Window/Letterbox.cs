@@ -32,4 +32,8 @@ internal readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 C
     public Vector2 WindowToCanvas(Vector2 window) => (window - Offset) / Scale;
 
     public Vector2 CanvasToWindow(Vector2 canvas) => canvas * Scale + Offset;
+
+    /// <summary>A design point (origin at the centre, y up) already multiplied by <see cref="Scale"/>, as a window pixel.</summary>
+    public Vector2 ScaledDesignToWindow(Vector2 scaledDesign) =>
+        Offset + new Vector2(CanvasSize.X * 0.5f * Scale + scaledDesign.X, CanvasSize.Y * 0.5f * Scale - scaledDesign.Y);
 }

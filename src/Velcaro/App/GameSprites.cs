@@ -19,7 +19,7 @@ public sealed class GameSprites
     public Sprite LevelStar { get; } = new("level.star", 96, 96);
     public Sprite Tooltip { get; } = new("tooltip", 420, 150);
     public Sprite Cabinet { get; } = new("cabinet", 1040, 860);
-    public Sprite ReelWindow { get; } = new("reel.window", 300, 690);
+    public Sprite ReelWindow { get; } = new("reel.window", 300, ScreenLayout.RowHeight * 3f);
     public Sprite PayLine { get; } = new("payline", 980, 24);
     public Sprite CellGlow { get; } = new("cell.glow", 290, 230);
     public Sprite InfoPlate { get; } = new("info.plate", 480, 84);

@@ -1,0 +1,41 @@
+using Raylib_cs;
+
+namespace Velcaro.Desktop.Rendering;
+
+/// <summary>
+/// A picture on the graphics card and how it is sampled. A picture drawn at its own size, unturned,
+/// on whole pixels reads its texels one to one, and a uniform picture (one colour throughout) reads
+/// that colour wherever it samples: for both, nearest sampling gives the very pixels bilinear would,
+/// at a fraction of the work when the graphics are rendered in software. The filter is a setting of
+/// the texture itself, so draws already queued with it are flushed before it changes.
+/// </summary>
+internal sealed class SpriteTexture
+{
+    private TextureFilter filter;
+
+    public SpriteTexture(Texture2D texture, bool isUniform)
+    {
+        Texture = texture;
+        IsUniform = isUniform;
+        filter = isUniform ? TextureFilter.Point : TextureFilter.Bilinear;
+        Raylib.SetTextureFilter(texture, filter);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    public Texture2D Texture { get; }
+
+    public bool IsUniform { get; }
+
+    /// <summary>Samples nearest texels (true) or bilinearly (false) from the next draw on.</summary>
+    public void SampleNearest(bool nearest)
+    {
+        var wanted = nearest || IsUniform ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (wanted == filter)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(Texture, wanted);
+        filter = wanted;
+    }
+}
