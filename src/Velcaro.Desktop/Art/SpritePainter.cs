@@ -38,7 +38,7 @@ internal sealed class SpritePainter
 
     public PixelCanvas Paint(Sprite sprite, float scale = 1f)
     {
-        var canvas = new PixelCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height), scale);
+        var canvas = new PixelCanvas((int)MathF.Ceiling(sprite.Width), (int)MathF.Ceiling(sprite.Height), scale * sprite.PaintScale);
         if (!book.TryGet(sprite.Id, out var paint))
         {
             throw new KeyNotFoundException($"No painter knows the picture '{sprite.Id}'.");

@@ -12,10 +12,10 @@ public static class DialogBuilder
     private static readonly Color32 Dim = new(4, 0, 16, 168);
 
     /// <summary>
-    /// A hidden window on <paramref name="layer"/>. <paramref name="panelHeight"/> sizes the panel
-    /// (the panel picture stretches, its frame keeps its look at heights near its own).
+    /// A hidden window on <paramref name="layer"/>, its panel the picture <paramref name="panelSprite"/>
+    /// (the standard panel when none is given) at that picture's own size.
     /// </summary>
-    public static Dialog Build(SceneKit kit, ScreenObject layer, string name, string title, bool withClose, float panelHeight = 0f)
+    public static Dialog Build(SceneKit kit, ScreenObject layer, string name, string title, bool withClose, Sprite? panelSprite = null)
     {
         var sprites = kit.Sprites;
         var backdrop = kit.Picture(name, layer, sprites.White, 0f, 0f);
@@ -23,9 +23,10 @@ public static class DialogBuilder
         backdrop.Color = Dim;
         backdrop.Owner.BlocksPointer = true;
 
-        var height = panelHeight > 0f ? panelHeight : sprites.DialogPanel.Height;
-        var panel = kit.Picture("Panel", backdrop.Owner, sprites.DialogPanel, 0f, 0f).Owner;
-        panel.Size = new Vector2(sprites.DialogPanel.Width, height);
+        var panelPicture = panelSprite ?? sprites.DialogPanel;
+        var height = panelPicture.Height;
+        var panel = kit.Picture("Panel", backdrop.Owner, panelPicture, 0f, 0f).Owner;
+        panel.Size = new Vector2(panelPicture.Width, height);
         panel.BlocksPointer = true;
         panel.AddComponent(new Animator().Add(PopIn()));
         var titleLabel = kit.Text("Title", panel, 0f, height * 0.5f - 92f, 700f, 90f, 64f, Palette.Gold, title);

@@ -8,6 +8,8 @@ namespace Velcaro.App;
 /// </summary>
 public sealed class GameSprites
 {
+    private const float SymbolSize = 220f;
+
     public Sprite Background { get; } = new("background", 1080, 1920);
     public Sprite White { get; } = new("white", 8, 8);
     public Sprite TopBar { get; } = new("topbar", 1060, 250);
@@ -64,14 +66,20 @@ public sealed class GameSprites
     public Sprite LevelUpBurst { get; } = new("levelup.burst", 900, 900);
     public Sprite DialogPanelTall { get; } = new("dialog.panel.tall", 920, 1400);
     public Sprite DialogPanelSmall { get; } = new("dialog.panel.small", 920, 760);
+
+    // One panel for each window height, so no window's panel is stretched to fit when drawn.
+    public Sprite DialogPanelLevelUp { get; } = new("dialog.panel.levelup", 920, 900);
+    public Sprite DialogPanelDaily { get; } = new("dialog.panel.daily", 920, 980);
+    public Sprite DialogPanelGift { get; } = new("dialog.panel.gift", 920, 1000);
+    public Sprite DialogPanelRecentSpins { get; } = new("dialog.panel.recent", 920, 1420);
     public Sprite CardTile { get; } = new("card.tile", 250, 290);
 
     /// <summary>The shared screenshot in the share window; loaded from its file when shown, never painted.</summary>
     public Sprite SharePreview { get; } = new("share.preview", 288, 512);
 
-    /// <summary>The sixteen symbol pictures, index 0 for the first symbol.</summary>
+    /// <summary>The sixteen symbol pictures, index 0 for the first symbol, painted at the size the reels show them.</summary>
     public IReadOnlyList<Sprite> Symbols { get; } =
-        Enumerable.Range(1, 16).Select(n => new Sprite($"symbol.{n}", 220, 220)).ToArray();
+        Enumerable.Range(1, 16).Select(n => new Sprite($"symbol.{n}", SymbolSize, SymbolSize, ScreenLayout.RowHeight * ScreenLayout.SymbolShareOfRow / SymbolSize)).ToArray();
 
     public IEnumerable<Sprite> All()
     {
@@ -84,7 +92,7 @@ public sealed class GameSprites
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
             GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,
             ChallengeBarBack, ChallengePopup, LevelUpBurst,
-            DialogPanelTall, DialogPanelSmall, CardTile,
+            DialogPanelTall, DialogPanelSmall, DialogPanelLevelUp, DialogPanelDaily, DialogPanelGift, DialogPanelRecentSpins, CardTile,
         ];
         return named.Concat(Symbols);
     }

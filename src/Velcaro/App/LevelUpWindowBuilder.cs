@@ -10,13 +10,12 @@ namespace Velcaro.App;
 /// </summary>
 public static class LevelUpWindowBuilder
 {
-    private const float PanelHeight = 900f;
     private const float StarY = 70f;
 
     public static LevelingUpModal Build(SceneKit kit, ScreenObject windows)
     {
         var sprites = kit.Sprites;
-        var window = DialogBuilder.Build(kit, windows, "LevelUpWindow", "LEVEL UP", withClose: false, PanelHeight);
+        var window = DialogBuilder.Build(kit, windows, "LevelUpWindow", "LEVEL UP", withClose: false, kit.Sprites.DialogPanelLevelUp);
         var panel = window.Panel;
         // Taps on the panel fall through to the backdrop's button, so a tap anywhere counts.
         panel.BlocksPointer = false;

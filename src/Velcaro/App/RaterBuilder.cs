@@ -35,8 +35,7 @@ public static class RaterBuilder
     private static Dialog Window(SceneKit kit, ScreenObject holder, string name, string title, string text)
     {
         var sprites = kit.Sprites;
-        var dialog = DialogBuilder.Build(kit, holder, name, title, withClose: false, sprites.DialogPanelSmall.Height);
-        dialog.Panel.RequireComponent<Image>().Sprite = sprites.DialogPanelSmall;
+        var dialog = DialogBuilder.Build(kit, holder, name, title, withClose: false, sprites.DialogPanelSmall);
         kit.Text("Text", dialog.Panel, 0f, 110f, 780f, 120f, 40f, Palette.Cream, text);
         return dialog;
     }

@@ -9,7 +9,6 @@ namespace Velcaro.App;
 /// </summary>
 public static class RecentSpinsBuilder
 {
-    private const float PanelHeight = 1420f;
     private const float RowStep = 104f;
     private const float BetX = -290f, SymbolsX = -20f, PayoutX = 280f;
     private const float SymbolScale = 0.4f;
@@ -17,9 +16,9 @@ public static class RecentSpinsBuilder
     /// <summary>Builds the window on <paramref name="layer"/>; gives the button that opens it.</summary>
     public static (Button Opener, RecentSpinsWindow Window) Build(SceneKit kit, ScreenObject screen, ScreenObject layer, IPlayerJournal journal)
     {
-        var dialog = DialogBuilder.Build(kit, layer, "RecentSpinsWindow", "LAST SPINS", withClose: true, PanelHeight);
+        var dialog = DialogBuilder.Build(kit, layer, "RecentSpinsWindow", "LAST SPINS", withClose: true, kit.Sprites.DialogPanelRecentSpins);
         var panel = dialog.Panel;
-        var top = PanelHeight * 0.5f;
+        var top = kit.Sprites.DialogPanelRecentSpins.Height * 0.5f;
         var headerY = top - 262f;
         kit.Text("BetHeader", panel, BetX, headerY, 200f, 44f, 32f, Palette.Lilac, "BET");
         kit.Text("SymbolsHeader", panel, SymbolsX, headerY, 300f, 44f, 32f, Palette.Lilac, "SYMBOLS");

@@ -61,7 +61,7 @@ public static class ReelCabinetBuilder
         var glow = kit.Picture("Glow", cell, kit.Sprites.CellGlow, 0f, 0f);
         glow.Owner.Size = new Vector2(gap * 1.3f, gap * 1.02f);
         var symbol = kit.Picture("Symbol", cell, kit.Sprites.Symbols[0], 0f, 0f);
-        symbol.Owner.Size = new Vector2(gap * 0.9f, gap * 0.9f);
+        symbol.Owner.Size = new Vector2(gap * ScreenLayout.SymbolShareOfRow, gap * ScreenLayout.SymbolShareOfRow);
         cell.AddComponent(new Animator { IdleState = ScreenClips.CellUnlit }
             .Add(ScreenClips.CellRest())
             .Add(ScreenClips.TurnOn())

@@ -67,8 +67,7 @@ public static class RewardsBuilder
 
     private static DailyModal BuildDailyWindow(SceneKit kit, ScreenObject windows)
     {
-        const float height = 980f;
-        var dialog = DialogBuilder.Build(kit, windows, "DailyWindow", "DAILY BONUS", withClose: false, height);
+        var dialog = DialogBuilder.Build(kit, windows, "DailyWindow", "DAILY BONUS", withClose: false, kit.Sprites.DialogPanelDaily);
         var panel = dialog.Panel;
         kit.Picture("DailyCoins", panel, kit.Sprites.DailyCoins, 0f, 150f);
         kit.Text("DailyLine", panel, 0f, -60f, 800f, 60f, 40f, Palette.Cream, "Your coins for today are here!");
@@ -89,9 +88,8 @@ public static class RewardsBuilder
 
     private static GiftModal BuildGiftWindow(SceneKit kit, ScreenObject windows)
     {
-        const float height = 1000f;
         var sprites = kit.Sprites;
-        var dialog = DialogBuilder.Build(kit, windows, "GiftWindow", "FREE GIFT", withClose: true, height);
+        var dialog = DialogBuilder.Build(kit, windows, "GiftWindow", "FREE GIFT", withClose: true, sprites.DialogPanelGift);
         var panel = dialog.Panel;
         var present = kit.Object("Present", panel, 0f, 70f, sprites.GiftRays.Width, sprites.GiftRays.Height);
         var rays = kit.Picture("Rays", present, sprites.GiftRays, 0f, 0f);

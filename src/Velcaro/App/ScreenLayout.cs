@@ -19,6 +19,9 @@ public static class ScreenLayout
     /// <summary>Height of one reel row on the canvas; three rows fill a reel window.</summary>
     public const float RowHeight = 215f;
 
+    /// <summary>How much of a reel row's height its symbol fills.</summary>
+    public const float SymbolShareOfRow = 0.9f;
+
     public const float InfoRowY = -272f;
     public const float WinPlateX = -262f, ReturnPlateX = 262f;
 

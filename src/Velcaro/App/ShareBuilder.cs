@@ -28,9 +28,8 @@ public static class ShareBuilder
     private static ShareSheetWindow BuildWindow(SceneKit kit, ScreenObject windows, GameServices services)
     {
         var sprites = kit.Sprites;
-        var dialog = DialogBuilder.Build(kit, windows, "ShareWindow", "SHARE", withClose: true, sprites.DialogPanelTall.Height);
+        var dialog = DialogBuilder.Build(kit, windows, "ShareWindow", "SHARE", withClose: true, sprites.DialogPanelTall);
         var panel = dialog.Panel;
-        panel.RequireComponent<Image>().Sprite = sprites.DialogPanelTall;
         var frame = kit.Picture("PreviewFrame", panel, sprites.White, -200f, 250f);
         frame.Owner.Size = new Vector2(sprites.SharePreview.Width + 12f, sprites.SharePreview.Height + 12f);
         frame.Color = Palette.Gold;

@@ -12,6 +12,10 @@ internal sealed class DialogPainter : IPainterFamily
         book.Add("dialog.panel", Panel);
         book.Add("dialog.panel.tall", Panel);
         book.Add("dialog.panel.small", Panel);
+        book.Add("dialog.panel.levelup", Panel);
+        book.Add("dialog.panel.daily", Panel);
+        book.Add("dialog.panel.gift", Panel);
+        book.Add("dialog.panel.recent", Panel);
         book.Add("button.wide", WideButton);
         book.Add("button.wide.green", canvas => WideButton(canvas, Colours.Hex("#8dff7a"), Colours.Hex("#23b548"), Colours.Hex("#0b6a26")));
         book.Add("button.close", CloseButton);
