@@ -120,13 +120,13 @@ internal sealed class PictureCache
             Int(picture.Width);
             Int(picture.Height);
             Int(picture.Pixels.Length);
-            stream.Write(picture.Pixels);
+            stream.Write(picture.Pixels.Span);
         }
     }
 
     private static List<PaintedPicture>? Parse(byte[] file)
     {
-        var data = file.AsSpan();
+        ReadOnlySpan<byte> data = file;
         if (!data.StartsWith(Magic))
         {
             return null;
@@ -165,7 +165,7 @@ internal sealed class PictureCache
             {
                 return null;
             }
-            pictures.Add(new PaintedPicture(id, width, height, data.Slice(at, size).ToArray()));
+            pictures.Add(new PaintedPicture(id, width, height, file.AsMemory(at, size)));
             at += size;
         }
         return at == data.Length ? pictures : null;

@@ -124,7 +124,7 @@ internal sealed unsafe class FontSet : IDisposable
         var id = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(coverage));
         if (cache.TryLoad() is [{ } kept] && kept.Id == id && kept.Width == width && kept.Height == height)
         {
-            return kept.Pixels;
+            return kept.Pixels.ToArray();
         }
         var field = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
         cache.Save([new PaintedPicture(id, width, height, field)]);

@@ -40,10 +40,10 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
-    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels);
+    public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels.Span);
 
     /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>; painted at the size they are drawn at, they need no mipmaps.</summary>
-    public unsafe void Add(string id, int width, int height, byte[] premultipliedRgba)
+    public unsafe void Add(string id, int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         Texture2D texture;
         fixed (byte* pixels = premultipliedRgba)
@@ -66,14 +66,14 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>Whether a small picture is one colour throughout; larger ones are taken as not, without reading them.</summary>
-    private static bool IsUniform(int width, int height, byte[] premultipliedRgba)
+    private static bool IsUniform(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         const int largestChecked = 64 * 64;
         if (width * height is 0 or > largestChecked)
         {
             return false;
         }
-        var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba.AsSpan(0, width * height * 4));
+        var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba[..(width * height * 4)]);
         return pixels.IndexOfAnyExcept(pixels[0]) < 0;
     }
 

@@ -11,9 +11,9 @@ public sealed class PictureCacheTests : IDisposable
 
     private static PaintedPicture[] Pictures() =>
     [
-        new("symbol.1", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]),
-        new("background", 1, 1, [9, 10, 11, 12]),
-        new("field", 3, 1, [0, 128, 255]),
+        new("symbol.1", 2, 1, new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }),
+        new("background", 1, 1, new byte[] { 9, 10, 11, 12 }),
+        new("field", 3, 1, new byte[] { 0, 128, 255 }),
     ];
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class PictureCacheTests : IDisposable
         var kept = new PictureCache(temp.Path, "pictures", "build-a|0.5").TryLoad();
         Assert.NotNull(kept);
         Assert.Equal(Pictures().Select(p => (p.Id, p.Width, p.Height)), kept.Select(p => (p.Id, p.Width, p.Height)));
-        Assert.Equal(Pictures().Select(p => p.Pixels), kept.Select(p => p.Pixels));
+        Assert.Equal(Pictures().Select(p => p.Pixels.ToArray()), kept.Select(p => p.Pixels.ToArray()));
     }
 
     [Fact]
