@@ -27,7 +27,8 @@ public sealed class SpritePainterTests
     {
         var sprite = new GameSprites().All().Single(s => s.Id == id);
         var picture = Picture(id);
-        Assert.Equal(((int)sprite.Width, (int)sprite.Height), (picture.Width, picture.Height));
+        // A picture painted at a share of its size (the symbols, at the size the reels show them) has that many pixels.
+        Assert.Equal(((int)MathF.Ceiling(sprite.Width * sprite.PaintScale), (int)MathF.Ceiling(sprite.Height * sprite.PaintScale)), (picture.PixelWidth, picture.PixelHeight));
         Assert.True(Coverage(picture) > 0.04, $"'{id}' is nearly empty");
     }
 
@@ -35,9 +36,9 @@ public sealed class SpritePainterTests
     public void The_white_picture_is_opaque_white_everywhere()
     {
         var white = Picture("white");
-        for (var y = 0; y < white.Height; y++)
+        for (var y = 0; y < white.PixelHeight; y++)
         {
-            for (var x = 0; x < white.Width; x++)
+            for (var x = 0; x < white.PixelWidth; x++)
             {
                 Assert.Equal(Vector4.One, white.PixelAt(x, y));
             }
@@ -48,9 +49,9 @@ public sealed class SpritePainterTests
     public void The_background_is_opaque_and_dark_violet_to_navy()
     {
         var background = Picture("background");
-        for (var y = 0; y < background.Height; y += 97)
+        for (var y = 0; y < background.PixelHeight; y += 97)
         {
-            for (var x = 0; x < background.Width; x += 89)
+            for (var x = 0; x < background.PixelWidth; x += 89)
             {
                 var pixel = background.PixelAt(x, y);
                 Assert.Equal(1f, pixel.W, 3);
@@ -140,9 +141,9 @@ public sealed class SpritePainterTests
     private static double Coverage(PixelCanvas picture)
     {
         var inked = 0;
-        for (var y = 0; y < picture.Height; y += 2)
+        for (var y = 0; y < picture.PixelHeight; y += 2)
         {
-            for (var x = 0; x < picture.Width; x += 2)
+            for (var x = 0; x < picture.PixelWidth; x += 2)
             {
                 if (picture.PixelAt(x, y).W > 0.1f)
                 {
@@ -150,7 +151,7 @@ public sealed class SpritePainterTests
                 }
             }
         }
-        return inked / (double)((picture.Height + 1) / 2 * ((picture.Width + 1) / 2));
+        return inked / (double)((picture.PixelHeight + 1) / 2 * ((picture.PixelWidth + 1) / 2));
     }
 
     /// <summary>The picture reduced to a grid of 11 x 11 average premultiplied colours.</summary>
@@ -158,7 +159,7 @@ public sealed class SpritePainterTests
     {
         const int cells = 11;
         var signature = new Vector4[cells * cells];
-        var size = picture.Width / cells;
+        var size = picture.PixelWidth / cells;
         for (var cy = 0; cy < cells; cy++)
         {
             for (var cx = 0; cx < cells; cx++)
@@ -180,9 +181,9 @@ public sealed class SpritePainterTests
     private static int RedPixels(PixelCanvas picture)
     {
         var count = 0;
-        for (var y = 0; y < picture.Height; y++)
+        for (var y = 0; y < picture.PixelHeight; y++)
         {
-            for (var x = 0; x < picture.Width; x++)
+            for (var x = 0; x < picture.PixelWidth; x++)
             {
                 var p = picture.PixelAt(x, y);
                 if (p.W > 0.9f && p.X > 0.75f && p.Y < 0.45f && p.Z < 0.5f)
