@@ -72,8 +72,22 @@ row() {
         else printf "| %s | %s | %s | %.2fx |\n", n, a, b, a / b }'
 }
 
-spins=50000000
-game_spins=$(taskset -c 0 "${game[@]}" simulate --spins "$spins" --json 2>/dev/null | grep -o '"spinsPerSecond":[0-9.eE+]*' | cut -d: -f2)
+# spin_rate CPUS SPINS: the simulator's spins a second on those processors.
+spin_rate() { taskset -c "$1" "${game[@]}" simulate --spins "$2" --json 2>/dev/null | grep -o '"spinsPerSecond":[0-9.eE+]*' | cut -d: -f2; }
+
+# One core against eight, in pairs run back to back, so both halves of a pair meet the machine alike;
+# each pair's share of linear scaling is rate(8) / (8 x rate(1)), and the median pair is reported.
+: >"$work/spins1" >"$work/scaling"
+for round in $(seq "$rounds"); do
+    one=$(spin_rate 0 800000000)
+    echo "$one" >>"$work/spins1"
+    if [ "$(nproc)" -ge 8 ]; then
+        eight=$(spin_rate 0-7 6400000000)
+        awk -v a="$one" -v b="$eight" 'BEGIN { printf "%.1f\n", 100 * b / (8 * a) }' >>"$work/scaling"
+    fi
+done
+game_spins=$(median <"$work/spins1")
+scaling=$(median <"$work/scaling")
 raw_spins=$("${raw[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per second: //')
 
 echo "| Figure ($rounds paired rounds, medians) | Velcaro | Raw program | Ratio |"
@@ -91,3 +105,4 @@ else
 fi
 row "Game work per frame (ms)" "$(column game 'game work ms')" "$(column raw 'game work ms')"
 row "Simulated spins per second, one core" "${game_spins:-nan}" "${raw_spins:-nan}"
+echo "| Simulated spins on 8 cores, share of linear scaling (%) | ${scaling:-nan} | - | - |"
