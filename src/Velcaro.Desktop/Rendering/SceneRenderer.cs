@@ -128,8 +128,19 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         if (oneToOne)
         {
+            var replaces = picture.IsOpaque && tint.A == 255;
+            if (replaces)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
             // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
             Raylib.DrawTexturePro(texture, source, new Rectangle(MathF.Floor(left + 0.5f), MathF.Floor(top + 0.5f), texture.Width, texture.Height), Vector2.Zero, 0f, tint);
+            if (replaces)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
             return;
         }
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width * 0.5f, height * 0.5f), rotation, tint);

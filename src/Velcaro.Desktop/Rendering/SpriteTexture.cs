@@ -7,16 +7,18 @@ namespace Velcaro.Desktop.Rendering;
 /// on whole pixels reads its texels one to one, and a uniform picture (one colour throughout) reads
 /// that colour wherever it samples: for both, nearest sampling gives the very pixels bilinear would,
 /// at a fraction of the work when the graphics are rendered in software. The filter is a setting of
-/// the texture itself, so draws already queued with it are flushed before it changes.
+/// the texture itself, so draws already queued with it are flushed before it changes. An opaque
+/// picture drawn without transparency replaces what lies under it, so it needs no blending.
 /// </summary>
 internal sealed class SpriteTexture
 {
     private TextureFilter filter;
 
-    public SpriteTexture(Texture2D texture, bool isUniform)
+    public SpriteTexture(Texture2D texture, bool isUniform, bool isOpaque)
     {
         Texture = texture;
         IsUniform = isUniform;
+        IsOpaque = isOpaque;
         filter = isUniform ? TextureFilter.Point : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -25,6 +27,8 @@ internal sealed class SpriteTexture
     public Texture2D Texture { get; }
 
     public bool IsUniform { get; }
+
+    public bool IsOpaque { get; }
 
     /// <summary>Samples nearest texels (true) or bilinearly (false) from the next draw on.</summary>
     public void SampleNearest(bool nearest)

@@ -62,7 +62,21 @@ internal sealed class SpriteTextures : IDisposable
         {
             Raylib.UnloadTexture(previous.Texture);
         }
-        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba)));
+        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), IsOpaque(premultipliedRgba[..(width * height * 4)])));
+    }
+
+    /// <summary>Whether every pixel of a picture is fully opaque.</summary>
+    private static bool IsOpaque(ReadOnlySpan<byte> premultipliedRgba)
+    {
+        foreach (var pixel in MemoryMarshal.Cast<byte, uint>(premultipliedRgba))
+        {
+            // Alpha is the fourth byte, the top one of a little-endian word.
+            if (pixel < 0xFF000000u)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Whether a small picture is one colour throughout; larger ones are taken as not, without reading them.</summary>
