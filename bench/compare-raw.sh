@@ -25,8 +25,10 @@ fi
 uncapped_game=0
 if "${game[@]}" --help 2>/dev/null | grep -q -- '--uncapped'; then uncapped_game=1; fi
 
-# autoplay DATA OUT: a later start that holds Space for a second, so automatic play runs for the
-# rest of its 900 frames; its steady processor use is that of automatic play.
+# autoplay DATA OUT [dismiss]: a later start that holds Space for a second, so automatic play runs
+# for the rest of its 900 frames; its steady processor use is that of automatic play. The windows
+# that open meanwhile (the daily bonus, a level reached) stay open over it, unless "dismiss" is
+# given: then Enter is pressed every second and a half, as a player takes the bonus and closes them.
 autoplay() {
     "${game[@]}" --data-dir "$1" --frames 900 --frame-stats >"$2" 2>/dev/null &
     local pid=$! window=""
@@ -39,6 +41,10 @@ autoplay() {
         xdotool keydown --window "$window" space
         sleep 1
         xdotool keyup --window "$window" space
+        while [ "${3:-}" = dismiss ] && kill -0 "$pid" 2>/dev/null; do
+            sleep 1.5
+            xdotool key --window "$window" Return 2>/dev/null || true
+        done
     fi
     wait "$pid"
 }
@@ -53,7 +59,8 @@ for round in $(seq "$rounds"); do
     export XDG_CACHE_HOME="$work/cache$round"
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game-first$round" 2>/dev/null
     "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game$round" 2>/dev/null
-    autoplay "$data" "$work/gameauto$round"
+    autoplay "$data" "$work/gamewindows$round"
+    autoplay "$data" "$work/gameauto$round" dismiss
     "${raw[@]}" --hello --frames 120 >"$work/hello$round"
     "${raw[@]}" --frames 600 >"$work/raw$round"
     "${raw[@]}" --frames 1200 --uncapped >"$work/rawfree$round"
@@ -98,6 +105,7 @@ row "CPU to get there, later start (ms)" "$(column game 'first frame cpu ms')" "
 row "Peak memory (MiB)" "$(column game 'peak memory MiB')" "$(column raw 'peak memory MiB')"
 row "CPU per second at 60 frames a second, idle (%)" "$(column game 'cpu percent')" "$(column raw 'cpu percent')"
 row "CPU per second at 60 frames a second, automatic play (%)" "$(column gameauto 'cpu percent')" "$(column raw 'cpu percent')"
+row "The same with the windows that open left open over it (%)" "$(column gamewindows 'cpu percent')" "$(column raw 'cpu percent')"
 if [ "$uncapped_game" = 1 ]; then
     row "Frame time, no frame cap (ms)" "$(column gamefree 'frame time ms')" "$(column rawfree 'frame time ms')"
 else
