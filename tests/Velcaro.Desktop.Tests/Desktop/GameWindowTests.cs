@@ -52,13 +52,23 @@ public sealed class GameWindowTests(DisplayFixture display)
     [DisplayFact]
     public void An_interrupt_or_a_closed_terminal_ends_the_game_as_a_stop_signal_does()
     {
-        foreach (var signal in (string[])["INT", "HUP"])
+        // A test run started as a background job of a shell has SIGINT ignored, and so has every game it
+        // starts; a program that finds it ignored rightly keeps it so, and only SIGHUP is tried then.
+        string[] signals = InterruptIgnored() ? ["HUP"] : ["INT", "HUP"];
+        foreach (var signal in signals)
         {
             using var game = GameRun.Start(display);
             game.WaitForWindow();
             Assert.Equal(0, game.Signal(signal));
             Assert.True(File.Exists(game.ScreenshotPath), $"SIGINT or SIGHUP ({signal}) skipped the exit path");
         }
+    }
+
+    /// <summary>Whether this process was started with SIGINT (signal 2) ignored, as its games then are too.</summary>
+    private static bool InterruptIgnored()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
     }
 
     [DisplayFact]
