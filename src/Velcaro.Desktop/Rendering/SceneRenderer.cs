@@ -128,22 +128,30 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         if (oneToOne)
         {
-            var replaces = picture.IsOpaque && tint.A == 255;
-            if (replaces)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-            }
-            // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
-            Raylib.DrawTexturePro(texture, source, new Rectangle(MathF.Floor(left + 0.5f), MathF.Floor(top + 0.5f), texture.Width, texture.Height), Vector2.Zero, 0f, tint);
-            if (replaces)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
-            }
+            DrawTexelForTexel(picture, source, left, top, tint);
             return;
         }
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, width, height), new Vector2(width * 0.5f, height * 0.5f), rotation, tint);
+    }
+
+    /// <summary>A picture at its own size with its top-left corner at <paramref name="left"/>, <paramref name="top"/>, moved to whole pixels.</summary>
+    private static void DrawTexelForTexel(SpriteTexture picture, Rectangle source, float left, float top, Color tint)
+    {
+        var texture = picture.Texture;
+        // An opaque picture drawn without transparency replaces what is under it; blending would only add work.
+        var replaces = picture.IsOpaque && tint.A == 255;
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
+        Raylib.DrawTexturePro(texture, source, new Rectangle(MathF.Floor(left + 0.5f), MathF.Floor(top + 0.5f), texture.Width, texture.Height), Vector2.Zero, 0f, tint);
+        if (replaces)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private void DrawSlider(Slider slider, ScreenObject node, in DrawTransform transform)
