@@ -7,15 +7,16 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The furniture of the game's windows: the framed panel, the wide caption button and the close button.</summary>
 internal sealed class DialogPainter : IPainterFamily
 {
+    // One panel recipe, painted at each window's own height.
+    private static readonly string[] PanelIds =
+        ["dialog.panel", "dialog.panel.tall", "dialog.panel.small", "dialog.panel.levelup", "dialog.panel.daily", "dialog.panel.gift", "dialog.panel.recent"];
+
     public void AddTo(RecipeBook book)
     {
-        book.Add("dialog.panel", Panel);
-        book.Add("dialog.panel.tall", Panel);
-        book.Add("dialog.panel.small", Panel);
-        book.Add("dialog.panel.levelup", Panel);
-        book.Add("dialog.panel.daily", Panel);
-        book.Add("dialog.panel.gift", Panel);
-        book.Add("dialog.panel.recent", Panel);
+        foreach (var id in PanelIds)
+        {
+            book.Add(id, Panel);
+        }
         book.Add("button.wide", WideButton);
         book.Add("button.wide.green", canvas => WideButton(canvas, Colours.Hex("#8dff7a"), Colours.Hex("#23b548"), Colours.Hex("#0b6a26")));
         book.Add("button.close", CloseButton);
