@@ -91,7 +91,7 @@ internal sealed class DesktopGame : IDisposable
             PictureLoader = new RaylibPictureLoader(textures, log),
         };
 
-        engine = new Engine(preferences, new SharedRandomSource(), sound.Player);
+        engine = new Engine(preferences, RandomSource(options), sound.Player);
         MainScreen.Build(engine, services, sprites);
         if (options.ScreenshotPath is { } path)
         {
@@ -138,6 +138,10 @@ internal sealed class DesktopGame : IDisposable
             }
         }
     }
+
+    /// <summary>The runtime's shared generator, or one seeded as asked whose draws repeat from run to run.</summary>
+    private static IRandomSource RandomSource(PlayOptions options) =>
+        options.RandomSeed is { } seed ? new XoshiroRandomSource((ulong)seed) : new SharedRandomSource();
 
     private static int Run(PlayOptions options, DataFolder folder, FileLog log)
     {

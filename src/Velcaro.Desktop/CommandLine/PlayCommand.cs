@@ -70,12 +70,21 @@ internal sealed class PlayCommand
         CustomParser = OptionRules.Parser(FrameCount),
     }.Once();
 
+    /// <summary>For tests: a run whose draws repeat, so a case that takes luck comes at once. A player's help leaves it out.</summary>
+    public Option<long?> RandomSeed { get; } = new Option<long?>("--random-seed")
+    {
+        HelpName = "N",
+        Description = "Test-only: every draw of the run comes from a generator seeded with N (0 or more), so the run's spins repeat.",
+        CustomParser = OptionRules.Parser<long?>(text => OptionRules.WholeNumber(text, "random seed", 0)),
+        Hidden = true,
+    }.Once();
+
     public Option<Uri?> ListingA { get; } = LinkSettings.ListingA.Declare();
     public Option<Uri?> ListingB { get; } = LinkSettings.ListingB.Declare();
     public Option<Uri?> ReviewAddress { get; } = LinkSettings.Review.Declare();
     public Option<Uri?> FeedbackAddress { get; } = LinkSettings.Feedback.Declare();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame, ListingA, ListingB, ReviewAddress, FeedbackAddress];
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame, RandomSeed, ListingA, ListingB, ReviewAddress, FeedbackAddress];
 
     private IEnumerable<(LinkSetting Setting, Option<Uri?> Option)> Links =>
         [(LinkSettings.ListingA, ListingA), (LinkSettings.ListingB, ListingB), (LinkSettings.Review, ReviewAddress), (LinkSettings.Feedback, FeedbackAddress)];
@@ -113,6 +122,7 @@ internal sealed class PlayCommand
         Verbose = result.GetValue(Verbose),
         ScreenshotPath = result.GetValue(Screenshot),
         FailAtFrame = result.GetValue(FailAtFrame),
+        RandomSeed = result.GetValue(RandomSeed),
         ListingA = Link(result, LinkSettings.ListingA, ListingA),
         ListingB = Link(result, LinkSettings.ListingB, ListingB),
         ReviewAddress = Link(result, LinkSettings.Review, ReviewAddress),

@@ -26,6 +26,9 @@ internal sealed record PlayOptions
     /// <summary>A frame that is made to fail after a write, to show that it reaches no file; null for none.</summary>
     public int? FailAtFrame { get; init; }
 
+    /// <summary>The seed of a run whose draws repeat; null draws from the runtime's shared generator.</summary>
+    public long? RandomSeed { get; init; }
+
     public Uri ListingA { get; init; } = LinkSettings.ListingA.Default;
     public Uri ListingB { get; init; } = LinkSettings.ListingB.Default;
     public Uri ReviewAddress { get; init; } = LinkSettings.Review.Default;

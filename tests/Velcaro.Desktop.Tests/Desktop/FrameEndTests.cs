@@ -6,8 +6,7 @@ using Velcaro.Desktop.Window;
 namespace Velcaro.Desktop.Tests.Desktop;
 
 /// <summary>The real executable's frame order: the end of a frame comes after its drawing; a failing frame reaches no file.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class FrameEndTests(DisplayFixture display)
+public sealed class FrameEndTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [DisplayFact]
     public void The_screenshot_taken_at_the_end_of_the_only_frame_holds_that_frame_drawn()

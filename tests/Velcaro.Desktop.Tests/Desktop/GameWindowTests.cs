@@ -5,8 +5,7 @@ using Velcaro.Desktop.Window;
 
 namespace Velcaro.Desktop.Tests.Desktop;
 
-[Collection(DisplayCollection.Name)]
-public sealed class GameWindowTests(DisplayFixture display)
+public sealed class GameWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);

@@ -10,8 +10,7 @@ namespace Velcaro.Desktop.Tests.Docs;
 /// opened the way a player opens it and written by the game's own --screenshot capture at exit.
 /// With VELCARO_GALLERY set to a folder (docs/gallery), the pictures are written there.
 /// </summary>
-[Collection(DisplayCollection.Name)]
-public sealed class GalleryTests(DisplayFixture display)
+public sealed class GalleryTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     public const string FolderVariable = "VELCARO_GALLERY";
 

@@ -5,8 +5,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>Choosing the bet in the real window with the arrow keys and the maximum-bet button.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class BetTests(DisplayFixture display)
+public sealed class BetTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly Vector2 MaxBetButton = new(ScreenLayout.MaxBetX, ScreenLayout.BetRowY);
 

@@ -5,8 +5,7 @@ using Velcaro.Desktop.Tests.Time;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>The daily challenge in the real game: the day it plays, what a spin counts, and what a restart keeps.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class ChallengeTests(DisplayFixture display)
+public sealed class ChallengeTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 

@@ -3,8 +3,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>A spin the balance does not cover, pressed in the real window.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class CoinsOverTests(DisplayFixture display)
+public sealed class CoinsOverTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [DisplayFact]
     public void Space_with_149_coins_at_the_bet_150_reports_coinsOver_once_and_changes_nothing()

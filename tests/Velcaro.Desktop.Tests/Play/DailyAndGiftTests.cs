@@ -8,8 +8,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>The daily bonus, the gift and the notifications in the real game, driven by keys.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class DailyAndGiftTests(DisplayFixture display)
+public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(40);
     private static readonly (Vector2 Centre, Vector2 Size) DoubleButton = (new(215f, -320f), new(300f, 70f));

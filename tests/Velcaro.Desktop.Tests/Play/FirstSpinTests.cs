@@ -3,8 +3,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>A new player's first spin in the real window, started with the keyboard, and what it books in the store.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class FirstSpinTests(DisplayFixture display)
+public sealed class FirstSpinTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);

@@ -3,8 +3,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>The first start of the real game on an empty data folder, with its embedded time server.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class FirstStartTests(DisplayFixture display)
+public sealed class FirstStartTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private const long UtcKindBit = 1L << 62;
 

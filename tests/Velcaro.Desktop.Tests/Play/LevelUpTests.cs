@@ -4,8 +4,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>A new player's first level-up in the real window: raised once, shown, and paid when its window closes.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class LevelUpTests(DisplayFixture display)
+public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 

@@ -3,8 +3,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>The stored sound state of the real game: what M writes, and how a stored text is read at start.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class MuteTests(DisplayFixture display)
+public sealed class MuteTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);

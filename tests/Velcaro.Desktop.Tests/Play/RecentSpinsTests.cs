@@ -4,8 +4,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>What the game recalls of the spins played: "velcaro history" and the window H opens.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class RecentSpinsTests(DisplayFixture display)
+public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly string[] SymbolNames = [.. Enumerable.Range(1, 16).Select(n => "Position" + n)];
 

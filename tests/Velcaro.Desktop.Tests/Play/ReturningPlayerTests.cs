@@ -4,8 +4,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>Later starts of the real game on a player's existing store.</summary>
-[Collection(DisplayCollection.Name)]
-public sealed class ReturningPlayerTests(DisplayFixture display)
+public sealed class ReturningPlayerTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Long enough for the embedded time server's answer to arrive and be applied, even on a loaded machine.</summary>
     private static readonly TimeSpan ServerAnswer = TimeSpan.FromSeconds(10);

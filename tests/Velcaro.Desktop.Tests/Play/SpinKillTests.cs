@@ -10,8 +10,7 @@ namespace Velcaro.Desktop.Tests.Play;
 /// no bet is ever lost. The number of kills comes from VELCARO_KILLS (20 unless set); kill-run.sh
 /// beside this file runs a longer series.
 /// </summary>
-[Collection(DisplayCollection.Name)]
-public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
+public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log) : IClassFixture<DisplayFixture>
 {
     private const string KillsSetting = "VELCARO_KILLS";
     private const int StartingCoins = 10000;

@@ -4,13 +4,16 @@ namespace Velcaro.Desktop.Tests.Support;
 
 /// <summary>
 /// Brings up the rating prompt in the real game: a player with more than one forced win given and
-/// a forced win due on the next spin, who spins once; a forced win pays ten times the bet about one
-/// time in five, so the game starts again on the same seed until one does. The bet cannot change
-/// while the reels turn and the draws cannot be chosen from outside, so nothing shorter does it.
+/// a forced win due on the next spin, who spins once. A forced win pays ten times the bet about one
+/// time in five, so the game runs on a seeded generator whose first spin does (the test-only
+/// --random-seed); should a change of the draws move that win, the next seeds are tried in turn.
 /// </summary>
 public static class BigWinSeed
 {
     private const int Runs = 25;
+
+    /// <summary>The seed whose first forced win pays thirteen times the bet.</summary>
+    private const int FirstSeed = 2;
 
     /// <summary>The rate window's "Yes!" button, green when the window is up.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) YesButton = (new(-300f, -60f), new(80f, 50f));
@@ -28,7 +31,8 @@ public static class BigWinSeed
         for (var run = 1; ; run++)
         {
             Seed(files);
-            var game = GameRun.StartIn(display, files.Folder, environment, arguments);
+            var seed = (FirstSeed + run - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var game = GameRun.StartIn(display, files.Folder, environment, [.. arguments, "--random-seed", seed]);
             game.WaitForWindow();
             var undimmed = game.CaptureWindow();
             game.Tap("space");
@@ -40,7 +44,7 @@ public static class BigWinSeed
             }
             catch (TimeoutException)
             {
-                // Not big enough: the next forced win is some spins away, a fresh start has it at once.
+                // Not big enough: the next seed's first spin may be.
             }
             game.Terminate();
             game.Dispose();

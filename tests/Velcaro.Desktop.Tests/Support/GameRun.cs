@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Window;
 
 namespace Velcaro.Desktop.Tests.Support;
@@ -29,6 +30,7 @@ public sealed class GameRun : IDisposable
         Folder = folder;
         var start = GameExecutable.Start(["--data-dir", DataDirectory, "--screenshot", ScreenshotPath, .. arguments]);
         start.Environment["DISPLAY"] = display.Display;
+        start.Environment[CacheFolderResolver.EnvironmentVariable] = display.CacheHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;

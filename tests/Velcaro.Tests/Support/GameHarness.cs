@@ -12,6 +12,13 @@ public sealed class GameHarness
 {
     public const float Fps = 60f;
 
+    /// <summary>
+    /// The seed of the draws of a harness not given a random source, so a failure plays again the
+    /// same way; VELCARO_TEST_SEED sets another one, to try the tests on other draws.
+    /// </summary>
+    public static readonly ulong Seed =
+        ulong.TryParse(Environment.GetEnvironmentVariable("VELCARO_TEST_SEED"), NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : 20261224;
+
     public GameHarness(MemoryPreferences? preferences = null, IRandomSource? random = null, ISoundPlayer? sound = null, ILog? log = null, GameSettings? settings = null, IShareSheet? shareSheet = null, MemoryJournal? journal = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
@@ -19,7 +26,7 @@ public sealed class GameHarness
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
         Journal = journal ?? new MemoryJournal();
-        Random = random ?? XoshiroRandomSource.FromOperatingSystem();
+        Random = random ?? new XoshiroRandomSource(Seed);
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
         var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier, Journal)
         {
