@@ -35,7 +35,7 @@ public sealed class MainScreen
         var overlay = engine.CreateObject("Overlay");
         var kit = new SceneKit(engine, sprites) { Overlay = overlay };
         BuildRegistry(kit);
-        TimeServiceBuilder.Build(kit, engine.Root);
+        TimeServiceBuilder.Build(kit, engine.Root, services.Log);
 
         var root = kit.Object("MainScreen", engine.Root, 0f, 0f, DesignWidth, DesignHeight);
         kit.Picture("Background", root, sprites.Background, 0f, 0f);

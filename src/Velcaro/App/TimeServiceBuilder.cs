@@ -12,9 +12,9 @@ public static class TimeServiceBuilder
     /// Built before the screen, the clock ticks first in every frame, so the screen's listeners
     /// see each second in the frame it arrives. A second call leaves the first clock in charge.
     /// </summary>
-    public static TimeService Build(SceneKit kit, ScreenObject parent)
+    public static TimeService Build(SceneKit kit, ScreenObject parent, ILog log)
     {
-        var created = kit.Engine.CreateObject(ObjectName, parent).AddComponent(new TimeService());
+        var created = kit.Engine.CreateObject(ObjectName, parent).AddComponent(new TimeService(log));
         return created.IsPublished ? created : TimeService.Instance;
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class SlotMachine
         hideDailyModal();
     }
 
+    /// <summary>The trace line of the look, after the time server's answer, that opens the daily window or finds it not due.</summary>
+    public const string DailyLookTrace = "The daily bonus looked at.";
+
     /// <summary>Opens the daily window once the server has answered in this run and the bonus may be taken.</summary>
     public void givePlayerDaily()
     {
@@ -36,6 +39,7 @@ public sealed partial class SlotMachine
         {
             return;
         }
+        log.Debug(DailyLookTrace);
         if (dailyComponent.isAbleToCollect(TimeService.Instance.GetTime()))
         {
             showDailyModal();

@@ -5,10 +5,14 @@ namespace Velcaro.Rewards;
 /// <summary>
 /// The game's clock for daily and hourly rewards. It starts at 0001-01-01, takes the time server's
 /// answer through <see cref="UpdateTime"/>, and counts on by one second per tick on the engine time.
-/// One instance lives for the whole run; a second copy removes its own object.
+/// One instance lives for the whole run; a second copy removes its own object. Each tick is a trace
+/// line of the log, so a watcher of the log sees the game's seconds go by.
 /// </summary>
-public sealed class TimeService : Component
+public sealed class TimeService(ILog log) : Component
 {
+    /// <summary>The trace line of each tick.</summary>
+    public const string TickTrace = "Clock tick.";
+
     private static TimeService? _instance;
 
     public static TimeService Instance => _instance ?? throw new InvalidOperationException("The time service has not been created.");
@@ -53,6 +57,7 @@ public sealed class TimeService : Component
         {
             time = time.AddSeconds(1);
         }
+        log.Debug(TickTrace);
         onTimeChanged?.Invoke(time);
     }
 

@@ -5,6 +5,7 @@ using Velcaro.Desktop.Window;
 
 namespace Velcaro.Desktop.Tests.Desktop;
 
+[RunsLong(35)]
 public sealed class GameWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>

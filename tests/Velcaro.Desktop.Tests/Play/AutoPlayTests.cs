@@ -3,6 +3,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>Automatic play in the real window: holding Space starts it, the next press of Space ends it.</summary>
+[RunsLong(28)]
 public sealed class AutoPlayTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private const int StartingCoins = 10000;

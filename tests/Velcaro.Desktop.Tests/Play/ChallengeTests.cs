@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velcaro.Desktop.Tests.Support;
 using Velcaro.Desktop.Tests.Time;
+using Velcaro.Rewards;
 
 namespace Velcaro.Desktop.Tests.Play;
 
@@ -69,16 +70,16 @@ public sealed class ChallengeTests(DisplayFixture display) : IClassFixture<Displ
         files.RecordWrites();
         var milliseconds = ((long)(now - DateTime.UnixEpoch).TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
         using var server = ScriptedHttpServer.AnsweringWhenReleased(200, "application/json", "{\"serverTime\":\"" + milliseconds + "\"}");
-        using var game = GameRun.StartIn(display, files.Folder, "--time-server", server.Address.AbsoluteUri);
+        using var game = GameRun.StartIn(display, files.Folder, "--time-server", server.Address.AbsoluteUri, "--verbose");
         game.WaitForWindow();
 
         // Several ticks of a clock that still counts from year 1, a Monday.
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        files.AwaitMoreLogLines(TimeService.TickTrace, 3);
         var beforeAnswer = ChallengeRows(files);
         var writtenBeforeAnswer = files.RecordedWrites();
         server.Release();
         files.Await(f => f.Row("startingDate"), row => row is not null, Deadline);
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        files.AwaitMoreLogLines(TimeService.TickTrace, 3);
         var afterAnswer = ChallengeRows(files);
         var written = files.RecordedWrites();
         Assert.Equal(0, game.Terminate());

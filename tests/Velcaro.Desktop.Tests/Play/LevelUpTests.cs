@@ -1,9 +1,11 @@
 using System.Numerics;
 using Velcaro.Desktop.Tests.Support;
+using Velcaro.Rewards;
 
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>A new player's first level-up in the real window: raised once, shown, and paid when its window closes.</summary>
+[RunsLong(35)]
 public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
@@ -27,7 +29,8 @@ public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<Display
         var levelUps = AwaitLevelUps(files, 1);
         var rows = files.Rows();
         // The window pops in over a few tenths of a second and stays 4.5 seconds.
-        var gold = AwaitCapture(game, picture => star.Count(picture, PictureChecks.IsGold), count => count > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
+        var shown = game.AwaitPicture(picture => star.Count(picture, PictureChecks.IsGold) > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
+        var gold = star.Count(shown, PictureChecks.IsGold);
         var unpaid = 10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings");
         var coinsWhileShown = Int(rows, "coins");
         var coins = files.Await(f => f.Row("coins")?.Number, value => value == unpaid + 500, Deadline);
@@ -47,22 +50,22 @@ public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<Display
         // 47 + 300 ends 3 short of 350, where the bar's display runs one step of 3.5 ahead.
         files.Seed(("exp", 47));
         files.KeepDailyBonusAway();
-        using var game = GameRun.StartIn(display, files.Folder);
+        using var game = GameRun.StartIn(display, files.Folder, "--verbose");
         game.WaitForWindow();
 
         game.Tap("space");
         files.AwaitRow("exp", StoredValue.Of(347), Deadline);
         var afterFirst = files.Rows();
         var firstCoins = 10000 - Int(afterFirst, "totalGambled") + Int(afterFirst, "totalWinnings");
-        // Long enough for the fill of 300 (86 steps) to end and a window to have opened and paid.
-        Thread.Sleep(TimeSpan.FromSeconds(7));
+        // Seven seconds of the game's clock: the fill of 300 (86 steps) has ended and a window would have opened and paid.
+        files.AwaitMoreLogLines(TimeService.TickTrace, 7);
         var quiet = files.Analytics().Count(line => line.Name == "levelUp");
         var coinsAfterFirst = files.Row("coins")!.Value.Number;
 
         game.Tap("space");
         AwaitLevelUps(files, 1);
         var rows = files.Await(f => f.Rows(), r => Int(r, "coins") == 10000 - Int(r, "totalGambled") + Int(r, "totalWinnings") + 500, Deadline);
-        Thread.Sleep(TimeSpan.FromSeconds(2));
+        files.AwaitMoreLogLines(TimeService.TickTrace, 2);
         var levelUps = files.Analytics().Where(line => line.Name == "levelUp").ToArray();
         var coins = files.Row("coins")!.Value.Number;
         Assert.Equal(0, game.Terminate());
@@ -71,20 +74,6 @@ public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<Display
         Assert.Equal(firstCoins, coinsAfterFirst);
         Assert.Equal(1, Assert.Single(levelUps).Parameters!["level"]!.GetValue<int>());
         Assert.Equal(10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings") + 500, coins);
-    }
-
-    /// <summary>Captures the window until <paramref name="done"/> holds of what <paramref name="read"/> finds, or the time is up.</summary>
-    private static int AwaitCapture(GameRun game, Func<PngPicture, int> read, Func<int, bool> done, TimeSpan limit)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var value = read(game.CaptureWindow());
-            if (done(value) || watch.Elapsed > limit)
-            {
-                return value;
-            }
-        }
     }
 
     private static long Int(IReadOnlyDictionary<string, StoredValue> rows, string key) =>

@@ -4,6 +4,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>What the game recalls of the spins played: "velcaro history" and the window H opens.</summary>
+[RunsLong(20)]
 public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly string[] SymbolNames = [.. Enumerable.Range(1, 16).Select(n => "Position" + n)];
@@ -73,18 +74,12 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         game.Tap("h");
         // The window pops in over the reels; it is there once its lines stand still.
         var counts = files.Await(_ => Counts(game.CaptureWindow()), TenLines, TimeSpan.FromSeconds(15));
-        var closedAgain = ShownAfterEscape(game);
+        game.Tap("Escape");
+        var closedAgain = game.AwaitPicture(now => lines[0].Changed(before, now) < 200, TimeSpan.FromSeconds(10));
         Assert.Equal(0, game.Terminate());
 
         Assert.True(counts.Take(10).All(count => count > least), $"not every one of the ten lines shows its symbols: {string.Join(", ", counts)} (at least {least})");
         Assert.True(counts[10] < least / 10, $"the window shows an eleventh line: {string.Join(", ", counts)}");
         Assert.True(lines[0].Changed(before, closedAgain) < 200, "Escape did not close the window");
-    }
-
-    private static PngPicture ShownAfterEscape(GameRun game)
-    {
-        game.Tap("Escape");
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        return game.CaptureWindow();
     }
 }

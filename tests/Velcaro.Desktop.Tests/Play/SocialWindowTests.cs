@@ -5,6 +5,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>The collection, the pay table, sharing and the rating prompt in the real window, driven by their keys.</summary>
+[RunsLong(40)]
 public sealed class SocialWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Deadline = WindowWaits.Deadline;

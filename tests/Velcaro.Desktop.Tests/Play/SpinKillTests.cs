@@ -10,10 +10,11 @@ namespace Velcaro.Desktop.Tests.Play;
 /// no bet is ever lost. The number of kills comes from VELCARO_KILLS (20 unless set); kill-run.sh
 /// beside this file runs a longer series.
 /// </summary>
+[RunsLong(100)]
 public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log) : IClassFixture<DisplayFixture>
 {
     private const string KillsSetting = "VELCARO_KILLS";
-    private const int StartingCoins = 10000;
+    internal const int StartingCoins = 10000;
 
     private static int Kills =>
         int.TryParse(Environment.GetEnvironmentVariable(KillsSetting), NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills > 0 ? kills : 20;
@@ -25,7 +26,7 @@ public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
         var random = new Random(seed);
         using var files = new PlayerFiles();
         files.KeepDailyBonusAway();
-        var inFlightAtKill = 0;
+        var checks = new List<Task<(int ExitCode, string Output, string Error)>>();
         for (var kill = 1; kill <= Kills; kill++)
         {
             using (var game = GameRun.StartIn(display, files.Folder))
@@ -39,7 +40,14 @@ public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
                 }
                 game.Kill();
             }
-            var (exitCode, output, error) = LedgerCommands.Check(files.DataDirectory);
+            // The folder as the kill left it is checked while the next game starts on the folder itself.
+            var snapshot = Snapshot(files, kill);
+            checks.Add(Task.Run(() => LedgerCommands.Check(snapshot)));
+        }
+        var inFlightAtKill = 0;
+        for (var kill = 1; kill <= Kills; kill++)
+        {
+            var (exitCode, output, error) = checks[kill - 1].Result;
             Assert.True(exitCode == 0, $"after kill {kill} (seed {seed}) the check failed with {exitCode}:\n{output}{error}");
             Assert.Contains("Every check passed.", output, StringComparison.Ordinal);
             inFlightAtKill += output.Contains("a spin is in flight", StringComparison.Ordinal) ? 1 : 0;
@@ -72,42 +80,17 @@ public sealed class SpinKillTests(DisplayFixture display, ITestOutputHelper log)
         Assert.Equal(StoredValue.Of(StartingCoins + payouts.Sum(row => row.Amount) + grants + bets.Sum(row => row.Amount)), rows["coins"]);
     }
 
-    [DisplayFact]
-    public void A_new_player_killed_during_the_first_spin_gets_the_forced_three_of_a_kind_at_the_next_start()
+    /// <summary>A copy of the data folder's files, byte for byte, in a folder of its own beside it.</summary>
+    private static string Snapshot(PlayerFiles files, int kill)
     {
-        using var files = new PlayerFiles();
-        files.KeepDailyBonusAway();
-        using (var game = GameRun.StartIn(display, files.Folder))
+        var copy = Directory.CreateDirectory(Path.Combine(files.Folder, $"after-kill-{kill}")).FullName;
+        foreach (var file in Directory.EnumerateFiles(files.DataDirectory))
         {
-            game.WaitForWindow();
-            game.Tap("space");
-            files.Await(f => SpinsInFlight(f), count => count == 1, TimeSpan.FromSeconds(10));
-            game.Kill();
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         }
-        Assert.Equal(StoredValue.Of(StartingCoins - 100), files.Row("coins"));
-        Assert.Contains("a spin is in flight", LedgerCommands.Check(files.DataDirectory).Output, StringComparison.Ordinal);
-
-        using (var again = GameRun.StartIn(display, files.Folder))
-        {
-            again.WaitForWindow();
-            files.Await(f => SpinsInFlight(f), count => count == 0, TimeSpan.FromSeconds(30));
-            Assert.Equal(0, again.Terminate());
-        }
-
-        var payout = Assert.Single(LedgerCommands.History(files.DataDirectory), row => row.Reason == "payout");
-        var symbols = payout.Symbols!;
-        Assert.All(symbols, symbol => Assert.Equal(symbols[0], symbol));
-        // The first forced win is one of the four commonest symbols: 700 for the first two, 1,300 for the others.
-        var expected = symbols[0] is "Position1" or "Position2" ? 700 : symbols[0] is "Position3" or "Position4" ? 1300 : -1;
-        Assert.Equal(expected, payout.Amount);
-        var rows = files.Rows();
-        Assert.Equal(StoredValue.Of(StartingCoins - 100 + expected), rows["coins"]);
-        Assert.Equal(StoredValue.Of(1), rows["totalSpins"]);
-        Assert.Equal(StoredValue.Of(1), rows["numberOfCoins" + symbols[0]]);
-        Assert.Equal(StoredValue.Of(4), rows["pityThreshold"]);
-        Assert.Equal(StoredValue.Of(1), rows["pityGivingTimes"]);
+        return copy;
     }
 
-    private static long SpinsInFlight(PlayerFiles files) =>
+    internal static long SpinsInFlight(PlayerFiles files) =>
         long.Parse(StoreFile.Scalar(files.StorePath, "SELECT count(*) FROM spin_in_flight"), CultureInfo.InvariantCulture);
 }

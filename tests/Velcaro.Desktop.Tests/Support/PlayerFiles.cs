@@ -27,6 +27,7 @@ public sealed class PlayerFiles : IDisposable
     public string DataDirectory => Path.Combine(Folder, "data");
     public string StorePath => Path.Combine(DataDirectory, SqlitePreferences.FileName);
     public string AnalyticsPath => Path.Combine(DataDirectory, JsonLinesAnalytics.FileName);
+    public string LogPath => Path.Combine(DataDirectory, FileLog.FileName);
 
     /// <summary>Every row of prefs.db by key; none when the game has not made the file yet.</summary>
     public SortedDictionary<string, StoredValue> Rows()
@@ -139,6 +140,40 @@ public sealed class PlayerFiles : IDisposable
             lines.Add(new AnalyticsLine(json["name"]!.GetValue<string>(), json["parameters"] as JsonObject));
         }
         return lines;
+    }
+
+    /// <summary>How many lines of velcaro.log end with <paramref name="text"/> (a trace line of a game started with --verbose).</summary>
+    public int LogCount(string text)
+    {
+        if (!File.Exists(LogPath))
+        {
+            return 0;
+        }
+        using var file = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file);
+        var count = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            count += line.EndsWith(text, StringComparison.Ordinal) ? 1 : 0;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Waits until the log holds <paramref name="more"/> lines ending with <paramref name="text"/>
+    /// besides those it holds now: the game's own sign that a moment has passed (with the clock's
+    /// tick, that many seconds of the game's time), however slowly the machine runs it.
+    /// </summary>
+    public void AwaitMoreLogLines(string text, int more, TimeSpan? limit = null) => AwaitLogLines(text, LogCount(text) + more, limit);
+
+    /// <summary>Waits until the log holds <paramref name="wanted"/> lines ending with <paramref name="text"/> in all.</summary>
+    public void AwaitLogLines(string text, int wanted, TimeSpan? limit = null)
+    {
+        var reached = Await(files => files.LogCount(text), count => count >= wanted, limit ?? TimeSpan.FromSeconds(60));
+        if (reached < wanted)
+        {
+            throw new TimeoutException($"The log has {reached} lines '{text}', not the {wanted} waited for.");
+        }
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ internal sealed class LiveGame
         Preferences = preferences;
         Engine = new Engine(preferences, new SharedRandomSource(), new SilentSoundPlayer());
         var sprites = new GameSprites();
-        Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root);
+        Clock = TimeServiceBuilder.Build(new SceneKit(Engine, sprites), Engine.Root, Log);
         var services = new GameServices(new RecordingAnalytics(), Log, http, new FixedDeviceClock(DateTime.Now), settings, new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal())
         {
             ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),

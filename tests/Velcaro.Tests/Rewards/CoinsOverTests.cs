@@ -15,7 +15,7 @@ public sealed class CoinsOverTests
             prefs.SetString("startingDate", startingDate);
         }
         var game = new GameHarness(prefs);
-        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root);
+        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root, game.Log);
         return game.Started();
     }
 

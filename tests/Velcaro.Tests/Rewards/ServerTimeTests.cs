@@ -20,7 +20,7 @@ public sealed class ServerTimeTests
     private static GameHarness Game(MemoryPreferences? prefs = null, HttpGetResult? answer = null, GameSettings? settings = null)
     {
         var game = new GameHarness(prefs, settings: settings ?? new GameSettings { TimeServer = new Uri(Address) });
-        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root);
+        TimeServiceBuilder.Build(new SceneKit(game.Engine, game.Sprites), game.Engine.Root, game.Log);
         game.Http.Answer = answer;
         return game;
     }

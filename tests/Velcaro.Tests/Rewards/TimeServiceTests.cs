@@ -13,7 +13,7 @@ public sealed class TimeServiceTests
     {
         TimeService.ForgetInstance();
         engine = new Engine(new MemoryPreferences(), XoshiroRandomSource.FromOperatingSystem(), new SilentSoundPlayer());
-        clock = TimeServiceBuilder.Build(new SceneKit(engine, new GameSprites()), engine.Root);
+        clock = TimeServiceBuilder.Build(new SceneKit(engine, new GameSprites()), engine.Root, new RecordingLog());
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class TimeServiceTests
     public void A_second_copy_removes_its_own_object_and_the_first_stays_published()
     {
         var second = engine.CreateObject("SecondClock");
-        var copy = second.AddComponent(new TimeService());
+        var copy = second.AddComponent(new TimeService(new RecordingLog()));
 
         engine.Frame(1f);
 

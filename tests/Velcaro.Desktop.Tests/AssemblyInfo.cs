@@ -1,0 +1,1 @@
+[assembly: TestCollectionOrderer("Velcaro.Desktop.Tests.Support.LongestFirst", "Velcaro.Desktop.Tests")]
