@@ -52,7 +52,7 @@ internal sealed class PlayCommand
 
     public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
     {
-        Description = "Also write the trace lines of every spin (each reel settling) to velcaro.log.",
+        Description = "Also write trace lines to velcaro.log: each reel settling, each second of the game's clock, each look whether the daily bonus is due.",
         Arity = ArgumentArity.Zero,
     }.Once();
 

@@ -20,7 +20,7 @@ internal sealed record PlayOptions
     /// <summary>No frame cap and no waiting for the display's refresh: for measuring.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Trace lines (each reel settling) go to the log file too.</summary>
+    /// <summary>Trace lines (each reel settling, each second of the clock) go to the log file too.</summary>
     public bool Verbose { get; init; }
 
     /// <summary>A frame that is made to fail after a write, to show that it reaches no file; null for none.</summary>

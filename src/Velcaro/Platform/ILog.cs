@@ -7,7 +7,7 @@ public interface ILog
     void Line(string text);
 
     /// <summary>
-    /// A developer's trace line, written often during play (each reel settling). It goes to the log
+    /// A developer's trace line, written often during play (each reel settling, each second of the clock). It goes to the log
     /// file only and must not allocate.
     /// </summary>
     void Debug(string text);
