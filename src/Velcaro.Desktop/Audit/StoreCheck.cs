@@ -214,7 +214,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         var rows = 0;
         LedgerEntry? previous = null;
         LedgerEntry? lastSpinRow = null;
-        foreach (var (row, fault) in JournalReader.ReadLedgerRows(connection, $"SELECT {JournalReader.LedgerColumns(connection)} FROM coin_ledger ORDER BY id"))
+        foreach (var (_, row, fault) in JournalReader.ReadLedgerRows(connection, $"SELECT {JournalReader.LedgerColumns(connection)} FROM coin_ledger ORDER BY id"))
         {
             rows++;
             if (fault is not null)

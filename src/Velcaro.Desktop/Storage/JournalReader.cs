@@ -103,7 +103,7 @@ internal static class JournalReader
     public static List<LedgerEntry> ReadLedger(SqliteConnection connection, string query)
     {
         var rows = new List<LedgerEntry>();
-        foreach (var (row, fault) in ReadLedgerRows(connection, query))
+        foreach (var (_, row, fault) in ReadLedgerRows(connection, query))
         {
             if (fault is not null)
             {
@@ -114,8 +114,8 @@ internal static class JournalReader
         return rows;
     }
 
-    /// <summary>Each row <paramref name="query"/> selects, with what is wrong with it (null when nothing is).</summary>
-    public static IEnumerable<(LedgerEntry Row, string? Fault)> ReadLedgerRows(SqliteConnection connection, string query)
+    /// <summary>Each row <paramref name="query"/> selects, with its id and what is wrong with it (null when nothing is).</summary>
+    public static IEnumerable<(long Id, LedgerEntry Row, string? Fault)> ReadLedgerRows(SqliteConnection connection, string query)
     {
         using var command = connection.CreateCommand();
         command.CommandText = query;
@@ -123,7 +123,8 @@ internal static class JournalReader
         while (reader.Read())
         {
             var fault = RowFault(reader, out var row);
-            yield return (row, fault is null ? null : $"row {Shown(reader, 0)}: {fault}");
+            var id = reader.IsDBNull(0) ? 0 : reader.GetInt64(0);
+            yield return (id, row, fault is null ? null : $"row {Shown(reader, 0)}: {fault}");
         }
     }
 
