@@ -45,6 +45,7 @@ internal sealed class GameCommandLine
         CheckCommand.Declare(terminal, play.DataDirectoryFor),
         HistoryCommand.Declare(terminal, play.DataDirectoryFor),
         VerifyCommand.Declare(terminal, play.DataDirectoryFor),
+        StatsCommand.Declare(terminal, play.DataDirectoryFor),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

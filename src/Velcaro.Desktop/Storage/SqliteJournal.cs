@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velcaro.Platform;
+using Velcaro.Slot;
 
 namespace Velcaro.Desktop.Storage;
 
@@ -22,6 +23,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     private const string ClearSpin = "DELETE FROM spin_in_flight";
 
+    private const string BookedSpinsWhere = " FROM coin_ledger WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id";
+
     private const string RecentSpinsWhere = " FROM coin_ledger WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
 
     private readonly TimeProvider clock;
@@ -40,6 +43,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     public SpinInFlight? SpinInFlight { get; private set; }
 
     public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
+
+    public SpinStatistics Statistics { get; } = new();
 
     public bool HasPending => spinChanged || pendingRows.Count > 0;
 
@@ -62,6 +67,10 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         for (var i = recentSpins.Count - 1; i >= 0; i--)
         {
             recent.Add(recentSpins[i]);
+        }
+        foreach (var payout in JournalReader.ReadLedger(connection, "SELECT " + JournalReader.LedgerColumns(connection) + BookedSpinsWhere))
+        {
+            Count(payout);
         }
         insertRow = Command(connection, InsertRow, "$time", "$reason", "$amount", "$balance", "$bet", "$left", "$middle", "$right", "$seed", "$count", "$threshold", "$given");
         prune = Command(connection, Prune, "$kept");
@@ -143,6 +152,7 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             if (pendingRows[i] is { IsSpin: true, Reason: LedgerReasons.Payout } payout)
             {
                 recent.Add(payout);
+                Count(payout);
             }
         }
         committedSpin = SpinInFlight;
@@ -157,6 +167,9 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         spinChanged = false;
         pendingRows.Clear();
     }
+
+    private void Count(in LedgerEntry payout) =>
+        Statistics.Add(payout.Bet, payout.Amount, (eSexPosition)payout.Left, (eSexPosition)payout.Middle, (eSexPosition)payout.Right);
 
     // The file keeps the seed's 64 bits as SQLite's signed integer.
     private static object SeedValue(ulong? seed) => seed is { } bits ? unchecked((long)bits) : DBNull.Value;
