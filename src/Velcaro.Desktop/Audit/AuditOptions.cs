@@ -3,7 +3,7 @@ using Velcaro.Desktop.CommandLine;
 
 namespace Velcaro.Desktop.Audit;
 
-/// <summary>The options of "check" and "history": the data folder, and for history how many rows and in which form.</summary>
+/// <summary>The options of the tools that read the player's data: the data folder, and for some how many rows and in which form.</summary>
 internal static class AuditOptions
 {
     public static Option<string?> DataDir() => new Option<string?>("--data-dir")
@@ -30,9 +30,9 @@ internal static class AuditOptions
         }),
     }.Once();
 
-    public static Option<bool> Json() => new Option<bool>("--json")
+    public static Option<bool> Json(string description = "One JSON array of objects: time, reason, amount, balance, and bet and symbols for a spin.") => new Option<bool>("--json")
     {
-        Description = "One JSON array of objects: time, reason, amount, balance, and bet and symbols for a spin.",
+        Description = description,
         Arity = ArgumentArity.Zero,
     }.Once();
 }

@@ -59,7 +59,7 @@ internal static class HistoryCommand
             return [];
         }
         var limit = last is { } count ? $" LIMIT {count.ToString(CultureInfo.InvariantCulture)}" : "";
-        return JournalReader.ReadLedger(store.Connection, $"SELECT {JournalReader.LedgerColumns} FROM coin_ledger ORDER BY id DESC{limit}");
+        return JournalReader.ReadLedger(store.Connection, $"SELECT {JournalReader.LedgerColumns(store.Connection)} FROM coin_ledger ORDER BY id DESC{limit}");
     }
 
     private static void WriteTable(List<LedgerEntry> rows, TextWriter output)

@@ -13,9 +13,6 @@ namespace Velcaro.Desktop.Audit;
 /// </summary>
 internal sealed class StoreCheck(SqliteConnection connection, string path)
 {
-    /// <summary>Every table the game writes, as it creates them.</summary>
-    private static readonly IEnumerable<string> GameSchemas = StoreTables.Known.Select(table => table.Create);
-
     private readonly List<CheckFinding> findings = [];
 
     public IReadOnlyList<CheckFinding> Run()
@@ -75,7 +72,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
                     Add(CheckVerdict.Fault, "schema", $"the {type} '{name}' is not one of the game's");
                     faults++;
                 }
-                else if (wanted != (type, sql))
+                else if (!wanted.Contains((type, sql)))
                 {
                     Add(CheckVerdict.Fault, "schema", $"the {type} '{name}' is not made as the game makes it: {sql}");
                     faults++;
@@ -94,23 +91,36 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         return present;
     }
 
-    private static Dictionary<string, (string Type, string? Sql)> ExpectedObjects()
+    /// <summary>Every object each shape of each of the game's tables brings, by name: a store made before a column was added is the game's too.</summary>
+    private static Dictionary<string, HashSet<(string Type, string? Sql)>> ExpectedObjects()
     {
-        using var reference = new SqliteConnection("Data Source=:memory:");
-        reference.Open();
-        foreach (var schema in GameSchemas)
+        var objects = new Dictionary<string, HashSet<(string, string?)>>(StringComparer.Ordinal);
+        foreach (var table in StoreTables.Known)
         {
-            using var create = reference.CreateCommand();
-            create.CommandText = schema;
-            create.ExecuteNonQuery();
+            foreach (var shape in table.EveryShape(ObjectsOf))
+            {
+                foreach (var (name, made) in shape)
+                {
+                    if (!objects.TryGetValue(name, out var accepted))
+                    {
+                        objects[name] = accepted = [];
+                    }
+                    accepted.Add(made);
+                }
+            }
         }
-        var objects = new Dictionary<string, (string, string?)>(StringComparer.Ordinal);
+        return objects;
+    }
+
+    private static List<(string Name, (string Type, string? Sql) Made)> ObjectsOf(SqliteConnection reference)
+    {
         using var command = reference.CreateCommand();
         command.CommandText = "SELECT type, name, sql FROM sqlite_master";
         using var reader = command.ExecuteReader();
+        var objects = new List<(string, (string, string?))>();
         while (reader.Read())
         {
-            objects[reader.GetString(1)] = (reader.GetString(0), reader.IsDBNull(2) ? null : reader.GetString(2));
+            objects.Add((reader.GetString(1), (reader.GetString(0), reader.IsDBNull(2) ? null : reader.GetString(2))));
         }
         return objects;
     }
@@ -204,7 +214,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         var rows = 0;
         LedgerEntry? previous = null;
         LedgerEntry? lastSpinRow = null;
-        foreach (var (row, fault) in JournalReader.ReadLedgerRows(connection, $"SELECT {JournalReader.LedgerColumns} FROM coin_ledger ORDER BY id"))
+        foreach (var (_, row, fault) in JournalReader.ReadLedgerRows(connection, $"SELECT {JournalReader.LedgerColumns(connection)} FROM coin_ledger ORDER BY id"))
         {
             rows++;
             if (fault is not null)

@@ -44,6 +44,8 @@ internal sealed class GameCommandLine
         RemindersCommand.Declare(terminal, play),
         CheckCommand.Declare(terminal, play.DataDirectoryFor),
         HistoryCommand.Declare(terminal, play.DataDirectoryFor),
+        VerifyCommand.Declare(terminal, play.DataDirectoryFor),
+        StatsCommand.Declare(terminal, play.DataDirectoryFor),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

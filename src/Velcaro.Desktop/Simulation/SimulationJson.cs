@@ -22,6 +22,12 @@ internal static class SimulationJson
             json.WriteNumber("exactPairRate", report.Exact.PairRate);
             json.WriteNumber("exactTripleRate", report.Exact.TripleRate);
             json.WriteNumber("exactMeanReward", report.Exact.MeanReward);
+            Write(json, "hitRate", report.HitRate);
+            json.WriteNumber("exactHitRate", report.Exact.HitRate);
+            Write(json, "returnStdDev", report.ReturnStdDev);
+            Write(json, "returnStdDevLow95", report.ReturnStdDevInterval?.Low);
+            Write(json, "returnStdDevHigh95", report.ReturnStdDevInterval?.High);
+            json.WriteNumber("exactStdDev", report.Exact.StdDevPerCoin);
             json.WriteNumber("seconds", report.Seconds);
             Write(json, "spinsPerSecond", report.SpinsPerSecond);
             json.WriteEndObject();

@@ -28,6 +28,36 @@ internal sealed record SimulationReport(
 
     public double? ReturnToPlayerHigh => Ci95High / Constants.costPerRoll;
 
+    /// <summary>The measured standard deviation of one spin's return per coin bet.</summary>
+    public double? ReturnStdDev => StdDev / Constants.costPerRoll;
+
+    /// <summary>
+    /// The 95 % interval of <see cref="ReturnStdDev"/>: the spread a sample's standard deviation has
+    /// over so many spins, from the machine's exact variance and fourth moment (the jackpot's weight
+    /// makes it far wider than a bell curve's would be).
+    /// </summary>
+    public (double Low, double High)? ReturnStdDevInterval
+    {
+        get
+        {
+            if (ReturnStdDev is not { } measured)
+            {
+                return null;
+            }
+            var variance = (double)Exact.RewardVariance;
+            var spreadOfVariance = Math.Sqrt(((double)Exact.RewardFourthMoment - variance * variance) / Spins);
+            var halfWidth = Z95 * spreadOfVariance / (2 * Math.Sqrt(variance)) / Constants.costPerRoll;
+            return (measured - halfWidth, measured + halfWidth);
+        }
+    }
+
+    /// <summary>Whether the exact standard deviation lies inside the measured one's interval; null when there is no interval.</summary>
+    public bool? ExactStdDevInsideInterval =>
+        ReturnStdDevInterval is var (low, high) ? low <= Exact.StdDevPerCoin && Exact.StdDevPerCoin <= high : null;
+
+    /// <summary>The share of spins that paid anything: every pair and triple pays.</summary>
+    public double? HitRate => PairRate + TripleRate;
+
     /// <summary>Whether the exact mean lies inside the measured interval; null when there is no interval.</summary>
     public bool? ExactMeanInsideInterval =>
         Ci95Low is { } low && Ci95High is { } high ? low <= (double)Exact.MeanReward && (double)Exact.MeanReward <= high : null;

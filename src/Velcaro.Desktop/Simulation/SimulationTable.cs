@@ -28,17 +28,23 @@ internal static class SimulationTable
         Row(table, "triple rate", Number(report.TripleRate, "0.0000000"), Exact(report.Exact.TripleRate));
         Row(table, $"mean reward per {Constants.costPerRoll} bet", Number(report.MeanReward, "0.0000000"), Exact(report.Exact.MeanReward));
         Row(table, "return to player", Percent(report.ReturnToPlayer), Percent((double)report.Exact.ReturnToPlayer));
-        Row(table, "std dev of one spin's reward", Number(report.StdDev, "0.000"), "");
+        Row(table, "hit rate (spins that pay)", Number(report.HitRate, "0.0000000"), Exact(report.Exact.HitRate));
+        Row(table, "std dev of one spin's reward", Number(report.StdDev, "0.000"), Number(report.Exact.RewardStdDev, "0.000"));
+        Row(table, "std dev of the return per coin bet", Number(report.ReturnStdDev, "0.00000"), Number(report.Exact.StdDevPerCoin, "0.00000"));
+        Row(table, "95 % interval of that std dev", Interval(report.ReturnStdDevInterval?.Low, report.ReturnStdDevInterval?.High, "0.00000", ""), "");
+        Row(table, "exact std dev inside interval", YesNo(report.ExactStdDevInsideInterval), "");
         Row(table, "95 % interval of the mean", Interval(report.Ci95Low, report.Ci95High, "0.0000", ""), "");
         Row(table, "95 % interval of the return", Interval(report.ReturnToPlayerLow * 100, report.ReturnToPlayerHigh * 100, "0.00", " %"), "");
-        Row(table, "exact mean inside interval", report.ExactMeanInsideInterval switch
-        {
-            true => "yes",
-            false => "no",
-            null => Missing,
-        }, "");
+        Row(table, "exact mean inside interval", YesNo(report.ExactMeanInsideInterval), "");
         console.Write(table);
     }
+
+    private static string YesNo(bool? answer) => answer switch
+    {
+        true => "yes",
+        false => "no",
+        null => Missing,
+    };
 
     private static string Speed(SimulationReport report) =>
         report.SpinsPerSecond is { } speed ? string.Create(Invariant, $" ({speed:#,##0} spins a second)") : "";

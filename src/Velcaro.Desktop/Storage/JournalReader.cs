@@ -9,7 +9,21 @@ internal static class JournalReader
 {
     private const int SymbolCount = 16;
 
-    public const string LedgerColumns = "id, time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol";
+    // Where the seed and then the three counters sit among the ledger columns.
+    private const int SeedColumn = 9;
+
+    private const string FirstLedgerColumns = "id, time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol";
+
+    /// <summary>
+    /// The ledger's columns in the order the readers take them; a ledger from before the seeds were
+    /// kept (read without changing it) gives NULL for each of them.
+    /// </summary>
+    public static string LedgerColumns(SqliteConnection connection)
+    {
+        var present = StoreTables.CoinLedger.ColumnNames(connection);
+        var added = JournalTables.CoinLedgerAdded.Select(column => column.Split(' ')[0]);
+        return FirstLedgerColumns + ", " + string.Join(", ", added.Select(name => present.Contains(name) ? name : "NULL"));
+    }
 
     public static bool HasTable(SqliteConnection connection, string name)
     {
@@ -27,7 +41,8 @@ internal static class JournalReader
             return null;
         }
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times FROM spin_in_flight";
+        var seed = StoreTables.SpinInFlight.ColumnNames(connection).Contains("seed") ? "seed" : "NULL";
+        command.CommandText = $"SELECT id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times, {seed} FROM spin_in_flight";
         using var reader = command.ExecuteReader();
         if (!reader.Read())
         {
@@ -76,7 +91,11 @@ internal static class JournalReader
                 return $"{names[i]} is {values[i]}";
             }
         }
-        spin = new SpinInFlight(values[1], values[2], values[3], values[4], values[5], values[6], values[7]);
+        if (!reader.IsDBNull(names.Length) && reader.GetFieldType(names.Length) != typeof(long))
+        {
+            return $"seed is {Shown(reader, names.Length)}";
+        }
+        spin = new SpinInFlight(values[1], values[2], values[3], values[4], values[5], values[6], values[7], Seed(reader, names.Length));
         return null;
     }
 
@@ -84,7 +103,7 @@ internal static class JournalReader
     public static List<LedgerEntry> ReadLedger(SqliteConnection connection, string query)
     {
         var rows = new List<LedgerEntry>();
-        foreach (var (row, fault) in ReadLedgerRows(connection, query))
+        foreach (var (_, row, fault) in ReadLedgerRows(connection, query))
         {
             if (fault is not null)
             {
@@ -95,8 +114,8 @@ internal static class JournalReader
         return rows;
     }
 
-    /// <summary>Each row <paramref name="query"/> selects, with what is wrong with it (null when nothing is).</summary>
-    public static IEnumerable<(LedgerEntry Row, string? Fault)> ReadLedgerRows(SqliteConnection connection, string query)
+    /// <summary>Each row <paramref name="query"/> selects, with its id and what is wrong with it (null when nothing is).</summary>
+    public static IEnumerable<(long Id, LedgerEntry Row, string? Fault)> ReadLedgerRows(SqliteConnection connection, string query)
     {
         using var command = connection.CreateCommand();
         command.CommandText = query;
@@ -104,7 +123,8 @@ internal static class JournalReader
         while (reader.Read())
         {
             var fault = RowFault(reader, out var row);
-            yield return (row, fault is null ? null : $"row {Shown(reader, 0)}: {fault}");
+            var id = reader.IsDBNull(0) ? 0 : reader.GetInt64(0);
+            yield return (id, row, fault is null ? null : $"row {Shown(reader, 0)}: {fault}");
         }
     }
 
@@ -133,6 +153,13 @@ internal static class JournalReader
         var reasonText = LedgerReasons.All.First(known => known == reason);
         if (reader.IsDBNull(5))
         {
+            for (var i = SeedColumn; i < SeedColumn + 4; i++)
+            {
+                if (!reader.IsDBNull(i))
+                {
+                    return $"a {reason} carries a {reader.GetName(i)}";
+                }
+            }
             row = LedgerEntry.Change(time, reasonText, amount, balance);
             return null;
         }
@@ -152,9 +179,48 @@ internal static class JournalReader
                 return $"{reader.GetName(6 + i)} is {Shown(reader, 6 + i)}";
             }
         }
-        row = LedgerEntry.OfSpin(time, reasonText, amount, balance, new SpinInFlight(bet, symbols[0], symbols[1], symbols[2], 0, 0, 0));
+        var counterFault = CountersFault(reader, out var counters);
+        if (counterFault is not null)
+        {
+            return counterFault;
+        }
+        var spin = new SpinInFlight(bet, symbols[0], symbols[1], symbols[2], counters[0], counters[1], counters[2], Seed(reader, SeedColumn));
+        row = LedgerEntry.OfSpin(time, reasonText, amount, balance, spin);
         return null;
     }
+
+    /// <summary>A spin row with a seed carries the three counters, whole and not negative; one without carries none.</summary>
+    private static string? CountersFault(SqliteDataReader reader, out int[] counters)
+    {
+        counters = new int[3];
+        if (reader.IsDBNull(SeedColumn))
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (!reader.IsDBNull(SeedColumn + 1 + i))
+                {
+                    return $"{reader.GetName(SeedColumn + 1 + i)} is {Shown(reader, SeedColumn + 1 + i)} without a seed";
+                }
+            }
+            return null;
+        }
+        if (reader.GetFieldType(SeedColumn) != typeof(long))
+        {
+            return $"seed is {Shown(reader, SeedColumn)}";
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            if (!TryInt(reader, SeedColumn + 1 + i, out counters[i]) || counters[i] < 0)
+            {
+                return $"{reader.GetName(SeedColumn + 1 + i)} is {Shown(reader, SeedColumn + 1 + i)}";
+            }
+        }
+        return null;
+    }
+
+    // The file keeps the seed's 64 bits as SQLite's signed integer.
+    private static ulong? Seed(SqliteDataReader reader, int column) =>
+        reader.IsDBNull(column) ? null : unchecked((ulong)reader.GetInt64(column));
 
     private static bool TryInt(SqliteDataReader reader, int column, out int value)
     {

@@ -39,6 +39,15 @@ public static class JournalTables
         );
         """;
 
+    /// <summary>Added to the spin in flight once spins were drawn from a seed of their own; NULL for a spin from before.</summary>
+    public static readonly IReadOnlyList<string> SpinInFlightAdded = ["seed INTEGER"];
+
+    /// <summary>
+    /// Added to the ledger with the seeds: a spin row's seed (the 64 bits as a signed integer) and the
+    /// forced-win counters before the spin; NULL in the rows of spins from before, and in rows of no spin.
+    /// </summary>
+    public static readonly IReadOnlyList<string> CoinLedgerAdded = ["seed INTEGER", "pity_count INTEGER", "pity_threshold INTEGER", "pity_giving_times INTEGER"];
+
     /// <summary>Time stamps of ledger rows: ISO 8601 in UTC, to the millisecond.</summary>
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velcaro.Platform;
+using Velcaro.Slot;
 
 namespace Velcaro.Desktop.Storage;
 
@@ -11,20 +12,20 @@ namespace Velcaro.Desktop.Storage;
 public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 {
     private const string InsertRow =
-        "INSERT INTO coin_ledger (time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol) " +
-        "VALUES ($time, $reason, $amount, $balance, $bet, $left, $middle, $right)";
+        "INSERT INTO coin_ledger (time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol, seed, pity_count, pity_threshold, pity_giving_times) " +
+        "VALUES ($time, $reason, $amount, $balance, $bet, $left, $middle, $right, $seed, $count, $threshold, $given)";
 
     private const string Prune = "DELETE FROM coin_ledger WHERE id <= last_insert_rowid() - $kept";
 
     private const string WriteSpin =
-        "INSERT OR REPLACE INTO spin_in_flight (id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times) " +
-        "VALUES (1, $bet, $left, $middle, $right, $count, $threshold, $given)";
+        "INSERT OR REPLACE INTO spin_in_flight (id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times, seed) " +
+        "VALUES (1, $bet, $left, $middle, $right, $count, $threshold, $given, $seed)";
 
     private const string ClearSpin = "DELETE FROM spin_in_flight";
 
-    private const string RecentSpinsQuery =
-        "SELECT " + JournalReader.LedgerColumns + " FROM coin_ledger " +
-        "WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
+    private const string BookedSpinsWhere = " FROM coin_ledger WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id";
+
+    private const string RecentSpinsWhere = " FROM coin_ledger WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
 
     private readonly TimeProvider clock;
     private readonly List<LedgerEntry> pendingRows = [];
@@ -43,6 +44,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
 
+    public SpinStatistics Statistics { get; } = new();
+
     public bool HasPending => spinChanged || pendingRows.Count > 0;
 
     /// <summary>
@@ -60,15 +63,19 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     void IStoreTable.Open(SqliteConnection connection)
     {
         SpinInFlight = committedSpin = JournalReader.ReadSpinInFlight(connection, connection.DataSource);
-        var recentSpins = JournalReader.ReadLedger(connection, RecentSpinsQuery);
+        var recentSpins = JournalReader.ReadLedger(connection, "SELECT " + JournalReader.LedgerColumns(connection) + RecentSpinsWhere);
         for (var i = recentSpins.Count - 1; i >= 0; i--)
         {
             recent.Add(recentSpins[i]);
         }
-        insertRow = Command(connection, InsertRow, "$time", "$reason", "$amount", "$balance", "$bet", "$left", "$middle", "$right");
+        foreach (var payout in JournalReader.ReadLedger(connection, "SELECT " + JournalReader.LedgerColumns(connection) + BookedSpinsWhere))
+        {
+            Count(payout);
+        }
+        insertRow = Command(connection, InsertRow, "$time", "$reason", "$amount", "$balance", "$bet", "$left", "$middle", "$right", "$seed", "$count", "$threshold", "$given");
         prune = Command(connection, Prune, "$kept");
         prune.Parameters["$kept"].Value = JournalTables.LedgerRowsKept;
-        writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given");
+        writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given", "$seed");
         clearSpin = Command(connection, ClearSpin);
     }
 
@@ -98,6 +105,7 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             {
                 writeSpin!.Transaction = transaction;
                 Set(writeSpin, spin.Bet, spin.Left, spin.Middle, spin.Right, spin.PityCount, spin.PityThreshold, spin.PityGivingTimes);
+                writeSpin.Parameters[7].Value = SeedValue(spin.Seed);
                 writeSpin.ExecuteNonQuery();
             }
             else
@@ -124,6 +132,12 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             values[5].Value = row.IsSpin ? row.Left : DBNull.Value;
             values[6].Value = row.IsSpin ? row.Middle : DBNull.Value;
             values[7].Value = row.IsSpin ? row.Right : DBNull.Value;
+            // The counters are kept with a seed only: without one they replay nothing.
+            var spin = row.Spin is { Seed: not null } replayable ? replayable : (SpinInFlight?)null;
+            values[8].Value = SeedValue(spin?.Seed);
+            values[9].Value = spin is { } a ? a.PityCount : DBNull.Value;
+            values[10].Value = spin is { } b ? b.PityThreshold : DBNull.Value;
+            values[11].Value = spin is { } c ? c.PityGivingTimes : DBNull.Value;
             insert.ExecuteNonQuery();
         }
         prune!.Transaction = transaction;
@@ -138,6 +152,7 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             if (pendingRows[i] is { IsSpin: true, Reason: LedgerReasons.Payout } payout)
             {
                 recent.Add(payout);
+                Count(payout);
             }
         }
         committedSpin = SpinInFlight;
@@ -152,6 +167,12 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         spinChanged = false;
         pendingRows.Clear();
     }
+
+    private void Count(in LedgerEntry payout) =>
+        Statistics.Add(payout.Bet, payout.Amount, (eSexPosition)payout.Left, (eSexPosition)payout.Middle, (eSexPosition)payout.Right);
+
+    // The file keeps the seed's 64 bits as SQLite's signed integer.
+    private static object SeedValue(ulong? seed) => seed is { } bits ? unchecked((long)bits) : DBNull.Value;
 
     private static void Set(SqliteCommand command, params ReadOnlySpan<int> values)
     {

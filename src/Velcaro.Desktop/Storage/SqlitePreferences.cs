@@ -79,7 +79,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Execute(connection, "PRAGMA synchronous = FULL");
             foreach (var table in StoreTables.Known)
             {
-                Execute(connection, table.Create);
+                table.CreateOrUpgrade(connection);
             }
             return new SqlitePreferences(path, values, connection);
         }

@@ -4,15 +4,16 @@ namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// Checks, read-only, that a store holds no table or view besides the game's own, and that each of
-/// the game's tables it holds has the game's columns. SQLite's own tables (sqlite_...) are its business.
+/// the game's tables it holds has the game's columns, as the game makes them now or made them before
+/// a column was added (the columns come from the very statements the game makes the table with). SQLite's own tables (sqlite_...) are its business.
 /// </summary>
 internal static class StoreSchemaCheck
 {
     private const string Objects =
         "SELECT type, name FROM sqlite_master WHERE type IN ('table', 'view') AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name";
 
-    private static readonly Dictionary<string, string> ExpectedColumns = StoreTables.Known.ToDictionary(
-        table => table.Name, ColumnsOfNewTable, StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<string>> ExpectedColumns = StoreTables.Known.ToDictionary(
+        table => table.Name, table => table.EveryShape(connection => Columns(connection, table.Name)), StringComparer.Ordinal);
 
     /// <summary>The names of the game's tables the store holds; refuses the store for anything else.</summary>
     public static HashSet<string> Check(SqliteConnection connection, string path)
@@ -24,7 +25,7 @@ internal static class StoreSchemaCheck
             {
                 throw StoreRefusal.NotOurs(path, $"it has a {type} \"{name}\" that Velcaro does not keep");
             }
-            if (Columns(connection, name) != ExpectedColumns[name])
+            if (!ExpectedColumns[name].Contains(Columns(connection, name)))
             {
                 throw StoreRefusal.NotOurs(path, $"its table \"{name}\" does not have the columns Velcaro gives it");
             }
@@ -59,18 +60,5 @@ internal static class StoreSchemaCheck
             lines.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))));
         }
         return string.Join('\n', lines);
-    }
-
-    // The expected columns come from the very statement the game creates the table with.
-    private static string ColumnsOfNewTable(StoreTable table)
-    {
-        using var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        using (var create = connection.CreateCommand())
-        {
-            create.CommandText = table.Create;
-            create.ExecuteNonQuery();
-        }
-        return Columns(connection, table.Name);
     }
 }

@@ -14,9 +14,15 @@ public static class StoreTables
 
     public static readonly StoreTable Notifications = new(SqliteNotificationSchedule.TableName, SqliteNotificationSchedule.Schema);
 
-    public static readonly StoreTable SpinInFlight = new(JournalTables.SpinInFlight, JournalTables.SpinInFlightSchema);
+    public static readonly StoreTable SpinInFlight = new(JournalTables.SpinInFlight, JournalTables.SpinInFlightSchema)
+    {
+        AddedColumns = JournalTables.SpinInFlightAdded,
+    };
 
-    public static readonly StoreTable CoinLedger = new(JournalTables.CoinLedger, JournalTables.CoinLedgerSchema);
+    public static readonly StoreTable CoinLedger = new(JournalTables.CoinLedger, JournalTables.CoinLedgerSchema)
+    {
+        AddedColumns = JournalTables.CoinLedgerAdded,
+    };
 
     public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger];
 

@@ -9,7 +9,8 @@ namespace Velcaro.App;
 /// </summary>
 public static class RecentSpinsBuilder
 {
-    private const float RowStep = 104f;
+    private const float RowStep = 88f;
+    private const float FigureStep = 42f;
     private const float BetX = -290f, SymbolsX = -20f, PayoutX = 280f;
     private const float SymbolScale = 0.4f;
 
@@ -44,7 +45,14 @@ public static class RecentSpinsBuilder
                 kit.Text("Payout", line, PayoutX, 0f, 240f, 60f, 44f, Palette.Gold));
         }
         var empty = kit.Text("NoSpins", panel, 0f, 0f, 700f, 60f, 40f, Palette.Lilac, "No spins yet");
-        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty));
+        // The player's own figures at the foot, under the last line.
+        var footY = headerY - 84f - rows.Length * RowStep - 8f;
+        var figures = new Label[3];
+        for (var i = 0; i < figures.Length; i++)
+        {
+            figures[i] = kit.Text($"Figures{i + 1}", panel, 0f, footY - i * FigureStep, 820f, FigureStep, 28f, Palette.Lilac);
+        }
+        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, figures));
         dialog.Close!.Clicked += window.Close;
 
         // The win plate shows the last spin's win; a tap on it recalls the ones before.

@@ -1,3 +1,5 @@
+using Velcaro.Slot;
+
 namespace Velcaro.Platform;
 
 /// <summary>
@@ -25,4 +27,7 @@ public interface IPlayerJournal
 
     /// <summary>Up to the last ten booked spins (their payout rows), the most recent first; a store counts a booking once it is committed.</summary>
     IReadOnlyList<LedgerEntry> RecentSpins { get; }
+
+    /// <summary>The player's figures over every booked spin the ledger keeps, counted as they are booked.</summary>
+    SpinStatistics Statistics { get; }
 }

@@ -1,3 +1,5 @@
+using Velcaro.Slot;
+
 namespace Velcaro.Platform;
 
 /// <summary>The spin in flight and the coin ledger kept in memory: the double the tests run the game on.</summary>
@@ -16,6 +18,8 @@ public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJourna
 
     public IReadOnlyList<LedgerEntry> RecentSpins => recent.Entries;
 
+    public SpinStatistics Statistics { get; } = new();
+
     public void BeginSpin(in SpinInFlight spin) => SpinInFlight = spin;
 
     public void EndSpin() => SpinInFlight = null;
@@ -30,6 +34,7 @@ public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJourna
         if (reason == LedgerReasons.Payout)
         {
             recent.Add(row);
+            Statistics.Add(spin.Bet, amount, (eSexPosition)spin.Left, (eSexPosition)spin.Middle, (eSexPosition)spin.Right);
         }
     }
 }

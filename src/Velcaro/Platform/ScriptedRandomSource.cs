@@ -8,6 +8,8 @@ public sealed class ScriptedRandomSource(params float[] values) : IRandomSource
 {
     private readonly Queue<float> script = new(values);
     private readonly List<(float A, float B)> requests = [];
+    private readonly Queue<ulong> seeds = new();
+    private ulong nextSeed;
 
     /// <summary>Returned once the script is used up; when null, the middle of the asked range.</summary>
     public float? Fallback { get; set; }
@@ -21,6 +23,17 @@ public sealed class ScriptedRandomSource(params float[] values) : IRandomSource
             script.Enqueue(value);
         }
     }
+
+    /// <summary>Seeds handed out before the counting ones (0, 1, 2 ...) that follow.</summary>
+    public void EnqueueSeeds(params ulong[] values)
+    {
+        foreach (var value in values)
+        {
+            seeds.Enqueue(value);
+        }
+    }
+
+    public ulong NextSeed() => seeds.TryDequeue(out var seed) ? seed : nextSeed++;
 
     public float Range(float a, float b)
     {

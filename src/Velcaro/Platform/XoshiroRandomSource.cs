@@ -45,6 +45,8 @@ public struct XoshiroRandomSource : IRandomSource
 
     public float Range(float a, float b) => PointAt(a, b, NextStep());
 
+    public ulong NextSeed() => NextUInt64();
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong NextUInt64()
     {

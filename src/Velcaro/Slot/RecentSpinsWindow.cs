@@ -6,9 +6,10 @@ namespace Velcaro.Slot;
 
 /// <summary>
 /// The window of the last ten booked spins, as the coin ledger recalls them: each with its bet, its
-/// three symbols and its payout, the most recent on top. It is filled each time it opens.
+/// three symbols and its payout, the most recent on top, and at its foot the player's own figures
+/// over every kept spin. It is filled each time it opens.
 /// </summary>
-public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IReadOnlyList<RecentSpinsWindow.Row> rows, Label empty) : Component
+public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IReadOnlyList<RecentSpinsWindow.Row> rows, Label empty, IReadOnlyList<Label> figures) : Component
 {
     /// <summary>The parts of one line of the window.</summary>
     public sealed record Row(ScreenObject Line, Label Bet, Image Left, Image Middle, Image Right, Label Payout);
@@ -37,6 +38,11 @@ public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IRe
             row.Payout.Color = spin.Amount > 0 ? Palette.Gold : Palette.Lilac;
         }
         empty.Visible = spins.Count == 0;
+        var lines = SpinStatisticsLines.Of(journal.Statistics);
+        for (var i = 0; i < figures.Count; i++)
+        {
+            figures[i].Text = i < lines.Length ? lines[i] : "";
+        }
         Dialog.Show();
     }
 

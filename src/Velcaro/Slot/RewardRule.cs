@@ -20,6 +20,12 @@ public static class RewardRule
         return middle == right ? Pair(rows, middle) : PayLineMatch.None;
     }
 
+    /// <summary>
+    /// The coins a reward pays at <paramref name="bet"/>: reward × bet ÷ <see cref="Constants.costPerRoll"/>,
+    /// in single precision and cut toward zero, as the evaluation books it.
+    /// </summary>
+    public static int Payout(int bet, int reward) => (int)((float)bet / Constants.costPerRoll * reward);
+
     /// <summary>The first row of <paramref name="rows"/> for the symbol, or null for a symbol that has none.</summary>
     public static PositionData? Find(IReadOnlyList<PositionData> rows, eSexPosition position)
     {

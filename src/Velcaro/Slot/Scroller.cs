@@ -86,6 +86,12 @@ public sealed class Scroller : Component
     public void GetRandomPositionsExceptStart(List<SexPosition> scroll)
     {
         var random = Engine.Random;
+        GetRandomPositionsExceptStart(scroll, ref random);
+    }
+
+    /// <summary>The same refill from <paramref name="random"/>: a spin's own generator.</summary>
+    public void GetRandomPositionsExceptStart<TRandom>(List<SexPosition> scroll, ref TRandom random) where TRandom : IRandomSource
+    {
         for (var i = 0; i < scroll.Count; i++)
         {
             if (i < scroll.Count - 3)

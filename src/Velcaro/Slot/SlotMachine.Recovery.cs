@@ -5,15 +5,16 @@ namespace Velcaro.Slot;
 public sealed partial class SlotMachine
 {
     /// <summary>
-    /// Records the spin about to take its bet, with the symbols already on the winning slots and the
-    /// forced-win counters as they were, so a stop before its booking cannot lose the bet.
+    /// Records the spin about to take its bet, with the symbols already on the winning slots, the
+    /// forced-win counters as they were and the seed they came from, so a stop before its booking
+    /// cannot lose the bet and the spin can be replayed.
     /// </summary>
-    private void BeginSpinInFlight(int pityCount, int pityThreshold, int pityGivingTimes)
+    private void BeginSpinInFlight(int pityCount, int pityThreshold, int pityGivingTimes, ulong seed)
     {
         var left = positionsLeftScroll?.WinningPosition ?? eSexPosition.Position1;
         var middle = positionsMiddleScroll?.WinningPosition ?? eSexPosition.Position1;
         var right = positionsRightScroll?.WinningPosition ?? eSexPosition.Position1;
-        journal.BeginSpin(new SpinInFlight(SelectedBet, (int)left, (int)middle, (int)right, pityCount, pityThreshold, pityGivingTimes));
+        journal.BeginSpin(new SpinInFlight(SelectedBet, (int)left, (int)middle, (int)right, pityCount, pityThreshold, pityGivingTimes, seed));
     }
 
     /// <summary>

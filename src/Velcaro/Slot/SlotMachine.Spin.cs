@@ -11,6 +11,9 @@ public sealed partial class SlotMachine
 
     private ReelMotion? leftMotion, middleMotion, rightMotion;
 
+    // The generator of the spin running now, seeded for it alone; a struct, so a spin allocates nothing.
+    private XoshiroRandomSource spinRandom;
+
     /// <summary>Tween keys, position setters and the settling trace of one reel, made once so a spin allocates nothing.</summary>
     private sealed class ReelMotion(ScreenObject main, ScreenObject end, string type, ILog log)
     {
@@ -48,15 +51,19 @@ public sealed partial class SlotMachine
             analytics.Log("coinsOver", CoinsOverParameters());
             return;
         }
+        // The spin's own generator decides its outcome first, so the seed and the counters alone replay it.
+        var seed = Engine.Random.NextSeed();
+        spinRandom = new XoshiroRandomSource(seed);
+        var outcome = SpinOutcome.Draw(ref spinRandom, count, threshold, given, maxPityGivingTimes);
         if (hasRolledOnce)
         {
             resetRollers();
         }
-        // A threshold of 0 leaves the count itself as the remainder.
-        var remainder = threshold == 0 ? count : count % threshold;
-        if (given < maxPityGivingTimes && remainder == 0)
+        positionsLeftScroll?.ChangeWinningSlot(outcome.Left);
+        positionsMiddleScroll?.ChangeWinningSlot(outcome.Middle);
+        positionsRightScroll?.ChangeWinningSlot(outcome.Right);
+        if (outcome.Forced)
         {
-            rigAWinning();
             Prefs.SetInt(PlayerKeys.PityThreshold, Saturating.Add(threshold, 1));
             Prefs.SetInt(PlayerKeys.PityGivingTimes, Saturating.Add(given, 1));
             Prefs.SetInt(PlayerKeys.PityCount, 0);
@@ -64,7 +71,7 @@ public sealed partial class SlotMachine
         Owner.GetComponent<Animator>()?.Play(SpinState);
         rollSoundAudioSource?.Play();
         hasRolledOnce = true;
-        BeginSpinInFlight(count, threshold, given);
+        BeginSpinInFlight(count, threshold, given, seed);
         payforRoll();
         if (lastWonThree)
         {
@@ -133,7 +140,7 @@ public sealed partial class SlotMachine
         cells[last].ChangePosition(cells[2].position);
         cells[last - 1].ChangePosition(cells[1].position);
         cells[last - 2].ChangePosition(cells[0].position);
-        scroller.GetRandomPositionsExceptStart(cells);
+        scroller.GetRandomPositionsExceptStart(cells, ref spinRandom);
     }
 
     public void hideMiddle()

@@ -31,7 +31,7 @@ public sealed partial class SlotMachine
 
         // The payout uses the bet paid for this spin, the rest of the booking the bet selected now; the
         // bet controls rest while the reels turn, so the two are the same.
-        var payout = (int)((float)Prefs.GetInt(PlayerKeys.CurrentBet) / Constants.costPerRoll * reward);
+        var payout = RewardRule.Payout(Prefs.GetInt(PlayerKeys.CurrentBet), reward);
         RateIfBigWin(payout);
         var bet = SelectedBet;
         if (payout >= 1)

@@ -38,7 +38,10 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
     public Label? winnings;
     public Label? multiplierText;
     public Label? winningPercentageText;
-    public int maxPityGivingTimes = 8;
+    /// <summary>The most forced wins a player gets, unless the screen says otherwise; a replay of the ledger assumes it.</summary>
+    public const int DefaultMaxPityGivingTimes = 8;
+
+    public int maxPityGivingTimes = DefaultMaxPityGivingTimes;
     public List<int> multiplierArray = [100, 150];
     public int currentMultiplierIndex;
     public bool hasRolledOnce;

@@ -26,11 +26,12 @@ public static class SpinSimulation
     /// <summary>
     /// The exact odds over every left, middle and right row, each weighted by its share of a draw
     /// (range width / 100). A draw exactly on a bound has no weight here. Range bounds are multiples
-    /// of 0.5, so decimal arithmetic gives the figures without rounding.
+    /// of 0.5, so decimal arithmetic gives the figures without rounding (the fourth moment to 28 digits).
     /// </summary>
     public static SpinOdds ExactOdds(IReadOnlyList<PositionData> rows)
     {
-        decimal pairs = 0, triples = 0, reward = 0;
+        decimal pairs = 0, triples = 0, hits = 0, reward = 0;
+        var outcomes = new List<(decimal Share, decimal Reward)>();
         for (var l = 0; l < rows.Count; l++)
         {
             for (var m = 0; m < rows.Count; m++)
@@ -48,11 +49,20 @@ public static class SpinSimulation
                     {
                         pairs += share;
                     }
+                    hits += spin.Reward > 0 ? share : 0;
                     reward += share * spin.Reward;
+                    outcomes.Add((share, spin.Reward));
                 }
             }
         }
-        return new SpinOdds(Trimmed(pairs), Trimmed(triples), Trimmed(reward));
+        decimal variance = 0, fourth = 0;
+        foreach (var (share, paid) in outcomes)
+        {
+            var deviation = paid - reward;
+            variance += share * deviation * deviation;
+            fourth += share * deviation * deviation * deviation * deviation;
+        }
+        return new SpinOdds(Trimmed(pairs), Trimmed(triples), Trimmed(reward), Trimmed(hits), Trimmed(variance), fourth);
     }
 
     // Drops the trailing zeros the products carry, so the figures print as 0.3659475, not 0.365947500000.

@@ -100,8 +100,8 @@ public sealed class CheckCommandTests : IDisposable
         { "UPDATE coin_ledger SET balance = 9000 WHERE reason = 'bet'", "FAULT ledger: row 2: 10,000 - 100 is not its balance 9,000" },
         { "UPDATE coin_ledger SET reason = 'jackpot' WHERE reason = 'payout'", "FAULT ledger: row 3: reason is jackpot" },
         { "UPDATE coin_ledger SET time = 'yesterday' WHERE reason = 'start'", "FAULT ledger: row 1: time is yesterday" },
-        { "INSERT INTO spin_in_flight VALUES (1, 100, 1, 2, 99, 0, 0, 0)", "FAULT spin: " },
-        { "INSERT INTO spin_in_flight VALUES (1, 100, 1, 2, 3, 0, 0, 0)", "FAULT ledger: the spin in flight has no bet row" },
+        { "INSERT INTO spin_in_flight VALUES (1, 100, 1, 2, 99, 0, 0, 0, 5)", "FAULT spin: " },
+        { "INSERT INTO spin_in_flight VALUES (1, 100, 1, 2, 3, 0, 0, 0, 5)", "FAULT ledger: the spin in flight has no bet row" },
         { "CREATE TABLE extra (x)", "FAULT schema: the table 'extra' is not one of the game's" },
         { "DROP TABLE coin_ledger; CREATE TABLE coin_ledger (id INTEGER PRIMARY KEY, amount INTEGER)", "FAULT schema: the table 'coin_ledger' is not made as the game makes it" },
     };

@@ -10,7 +10,7 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
     private static readonly string[] SymbolNames = [.. Enumerable.Range(1, 16).Select(n => "Position" + n)];
 
     /// <summary>Where line n (1 to 11) of the window shows its three symbols, on the design canvas.</summary>
-    private static (Vector2 Centre, Vector2 Size) SymbolsOfLine(int n) => (new Vector2(-20f, 364f - 104f * (n - 1)), new Vector2(270f, 70f));
+    private static (Vector2 Centre, Vector2 Size) SymbolsOfLine(int n) => (new Vector2(-20f, 364f - 88f * (n - 1)), new Vector2(270f, 70f));
 
     /// <summary>The symbols' reds, golds and greens; the panel and its bands are violet.</summary>
     private static bool IsWarm((byte R, byte G, byte B) c) => Math.Max(c.R, c.G) > 150 && c.B + 40 < Math.Max(c.R, c.G);

@@ -5,7 +5,7 @@ namespace Velcaro.Desktop.Tests.Simulation;
 
 public class SimulateCommandTests
 {
-    private static readonly string[] MeasuredMembers = ["pairRate", "tripleRate", "meanReward", "stdDev", "ci95Low", "ci95High", "spinsPerSecond"];
+    private static readonly string[] MeasuredMembers = ["pairRate", "tripleRate", "meanReward", "stdDev", "ci95Low", "ci95High", "hitRate", "returnStdDev", "returnStdDevLow95", "returnStdDevHigh95", "spinsPerSecond"];
 
     [Fact]
     public void Json_report_is_one_object_with_every_figure_beside_the_exact_ones()
@@ -18,12 +18,15 @@ public class SimulateCommandTests
         var report = document.RootElement;
         Assert.Equal(
             ["spins", "pairRate", "tripleRate", "meanReward", "stdDev", "ci95Low", "ci95High",
-             "exactPairRate", "exactTripleRate", "exactMeanReward", "seconds", "spinsPerSecond"],
+             "exactPairRate", "exactTripleRate", "exactMeanReward", "hitRate", "exactHitRate",
+             "returnStdDev", "returnStdDevLow95", "returnStdDevHigh95", "exactStdDev", "seconds", "spinsPerSecond"],
             report.EnumerateObject().Select(member => member.Name));
         Assert.Equal(200000, report.GetProperty("spins").GetInt64());
         Assert.Equal(0.3659475m, report.GetProperty("exactPairRate").GetDecimal());
         Assert.Equal(0.0244675m, report.GetProperty("exactTripleRate").GetDecimal());
         Assert.Equal(94.9245125m, report.GetProperty("exactMeanReward").GetDecimal());
+        Assert.Equal(0.390415m, report.GetProperty("exactHitRate").GetDecimal());
+        Assert.Equal(9.72568, report.GetProperty("exactStdDev").GetDouble(), 5);
         Assert.InRange(report.GetProperty("pairRate").GetDouble(), 0.35, 0.38);
         Assert.InRange(report.GetProperty("tripleRate").GetDouble(), 0.02, 0.03);
         var mean = report.GetProperty("meanReward").GetDouble();

@@ -5,7 +5,54 @@ namespace Velcaro.Desktop.Tests.Simulation;
 
 public class SimulationReportTests
 {
-    private static readonly SpinOdds Exact = new(0.3659475m, 0.0244675m, 94.9245125m);
+    private static readonly SpinOdds Exact = SpinSimulation.ExactOdds(Constants.PayTable);
+
+    /// <summary>(share of a draw, pair reward, triple reward) of each paying symbol, from the pay table as written.</summary>
+    private static readonly (double P, double Two, double Three)[] PayTable =
+    [
+        (0.20, 80, 700), (0.20, 80, 700), (0.15, 120, 1300), (0.15, 120, 1300), (0.10, 250, 4000),
+        (0.075, 400, 9000), (0.06, 600, 17000), (0.04, 1000, 52000), (0.025, 2300, 200000),
+    ];
+
+    [Fact]
+    public void The_exact_spread_and_hit_rate_are_those_of_three_independent_draws()
+    {
+        // A symbol makes three of a kind with p^3 and exactly a pair (any two of three reels) with 3 p^2 (1 - p);
+        // the events of different symbols exclude one another.
+        double hits = 0, mean = 0, meanSquare = 0;
+        foreach (var (p, two, three) in PayTable)
+        {
+            var triple = p * p * p;
+            var pair = 3 * p * p * (1 - p);
+            hits += triple + pair;
+            mean += triple * three + pair * two;
+            meanSquare += triple * three * three + pair * two * two;
+        }
+
+        Assert.Equal(hits, (double)Exact.HitRate, 12);
+        Assert.Equal(0.390415m, Exact.HitRate);
+        Assert.Equal(mean, (double)Exact.MeanReward, 9);
+        Assert.Equal(Math.Sqrt(meanSquare - mean * mean) / 100, Exact.StdDevPerCoin, 9);
+    }
+
+    [Fact]
+    public void The_exact_std_dev_lies_inside_the_interval_of_the_one_measured_over_ten_million_spins()
+    {
+        var table = new SpinTable(Constants.PayTable);
+        var random = new Velcaro.Platform.XoshiroRandomSource(424242);
+        var tally = default(SpinTally);
+        for (var chunk = 0; chunk < 40; chunk++)
+        {
+            table.Run(ref random, 250_000, out var pairs, out var triples, out var sum, out var squares);
+            tally = tally.Merge(new SpinTally(250_000, pairs, triples, sum, squares));
+        }
+
+        var report = SimulationReport.From(tally, Exact, seconds: 1, cores: 1);
+
+        var (low, high) = report.ReturnStdDevInterval!.Value;
+        Assert.True(report.ExactStdDevInsideInterval, $"{Exact.StdDevPerCoin} outside {low} .. {high}");
+        Assert.InRange(high - low, 0.05, 2.0);
+    }
 
     [Fact]
     public void Four_spins_give_their_rates_mean_sample_spread_and_interval()

@@ -43,6 +43,13 @@ public sealed class RecentSpinsWindowTests
         }
         // The very first spin, a forced three of a kind, is the eleventh or older: not shown.
         Assert.Null(game.Screen.RecentSpins.Dialog.Panel.Find("Spin11"));
+        // The foot counts every booked spin, not only the ten shown.
+        var bet = -game.Journal.Rows.Where(row => row.Reason == "bet").Sum(row => row.Amount);
+        var won = payouts.Sum(row => row.Amount);
+        var figures = game.Screen.RecentSpins.Dialog.Panel.Find("Figures1")!.RequireComponent<Label>().Text;
+        Assert.StartsWith($"{payouts.Count} spins · bet {bet:#,##0} · won {won:#,##0} · hits ", figures);
+        var best = payouts.Max(row => row.Amount);
+        Assert.StartsWith($"biggest win {best:#,##0} · longest losing run ", game.Screen.RecentSpins.Dialog.Panel.Find("Figures3")!.RequireComponent<Label>().Text);
         Assert.False(game.Screen.RecentSpins.Dialog.Panel.Find("NoSpins")!.RequireComponent<Label>().Visible);
     }
 

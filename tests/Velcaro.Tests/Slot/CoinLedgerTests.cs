@@ -25,9 +25,11 @@ public sealed class CoinLedgerTests
     }
 
     [Fact]
-    public void A_spin_writes_its_bet_and_its_payout_with_the_bet_and_the_symbols_of_the_pay_line()
+    public void A_spin_writes_its_bet_and_its_payout_with_the_bet_the_symbols_of_the_pay_line_the_counters_and_its_seed()
     {
-        var game = new GameHarness().Started();
+        var random = new ScriptedRandomSource();
+        random.EnqueueSeeds(0xFEDCBA9876543210);
+        var game = new GameHarness(random: random).Started();
 
         game.Press(game.Screen.Controls.Spin);
         var inFlight = game.Journal.SpinInFlight;
@@ -35,7 +37,7 @@ public sealed class CoinLedgerTests
 
         var line = game.PayLine.Select(symbol => (int)symbol).ToArray();
         var payout = game.PayLine[0] is eSexPosition.Position1 or eSexPosition.Position2 ? 700 : 1300;
-        Assert.Equal(new SpinInFlight(100, line[0], line[1], line[2], 3, 3, 0), inFlight);
+        Assert.Equal(new SpinInFlight(100, line[0], line[1], line[2], 3, 3, 0, 0xFEDCBA9876543210), inFlight);
         Assert.Null(game.Journal.SpinInFlight);
         var rows = game.Journal.Rows;
         Assert.Equal(["start", "bet", "payout"], rows.Select(r => r.Reason));
@@ -44,7 +46,7 @@ public sealed class CoinLedgerTests
         foreach (var row in rows.Skip(1))
         {
             Assert.True(row.IsSpin);
-            Assert.Equal((100, line[0], line[1], line[2]), (row.Bet, row.Left, row.Middle, row.Right));
+            Assert.Equal(inFlight, row.Spin);
         }
         Assert.Equal(rows[2], Assert.Single(game.Journal.RecentSpins));
     }
