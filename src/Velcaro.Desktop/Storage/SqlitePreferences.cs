@@ -63,7 +63,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public static SqlitePreferences Open(DataFolder folder)
     {
         var path = folder.FilePath(FileName);
-        var values = PreferencesFileReader.ReadExisting(path);
+        var values = PreferencesFileReader.ReadExisting(folder.Path);
         var readWrite = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -74,6 +74,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             connection.Open();
+            // SQLite falls back to reading a file it may not write; a game on it could save nothing.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new StorageException(StoreJudgement.ReadOnlyFault(path) + "; it will not be overwritten.");
+            }
             Execute(connection, "PRAGMA journal_mode = WAL");
             // FULL syncs the journal at every commit, so a frame committed before a power cut is kept.
             Execute(connection, "PRAGMA synchronous = FULL");
@@ -82,6 +87,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 Execute(connection, table.Create);
             }
             return new SqlitePreferences(path, values, connection);
+        }
+        catch (StorageException)
+        {
+            connection.Dispose();
+            throw;
         }
         catch (SqliteException exception)
         {

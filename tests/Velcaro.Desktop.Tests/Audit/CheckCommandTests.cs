@@ -92,9 +92,9 @@ public sealed class CheckCommandTests : IDisposable
 
     public static TheoryData<string, string> Edits => new()
     {
-        { "UPDATE prefs SET int_value = -500 WHERE key = 'coins'", "FAULT keys: \"coins\" holds -500, which the game never writes" },
-        { "UPDATE prefs SET int_value = NULL, string_value = 'many' WHERE key = 'coins'", "FAULT keys: \"coins\" holds a text" },
-        { "UPDATE prefs SET int_value = 4294967296 WHERE key = 'totalSpins'", "FAULT keys: \"totalSpins\" holds 4,294,967,296" },
+        { "UPDATE prefs SET int_value = -500 WHERE key = 'coins'", "FAULT keys: \"coins\" holds -500, where Velcaro writes" },
+        { "UPDATE prefs SET int_value = NULL, string_value = 'many' WHERE key = 'coins'", "FAULT keys: \"coins\" holds the text \"many\"" },
+        { "UPDATE prefs SET int_value = 4294967296 WHERE key = 'totalSpins'", "FAULT keys: \"totalSpins\" holds 4294967296" },
         { "INSERT INTO prefs VALUES ('bestCoinWinningsCoin', 16, NULL)", "FAULT keys: \"bestCoinWinningsCoin\" holds 16" },
         { "UPDATE prefs SET int_value = 11000 WHERE key = 'coins'", "FAULT ledger: the last balance 11,200 is not \"coins\" 11,000" },
         { "UPDATE coin_ledger SET balance = 9000 WHERE reason = 'bet'", "FAULT ledger: row 2: 10,000 - 100 is not its balance 9,000" },

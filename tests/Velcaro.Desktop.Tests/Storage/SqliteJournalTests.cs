@@ -125,7 +125,8 @@ public sealed class SqliteJournalTests : IDisposable
             // 10,600 gift rows of one coin each, balances 1 to 10,600.
             command.CommandText = """
                 WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 10600)
-                INSERT INTO coin_ledger (time, reason, amount, balance) SELECT '2026-12-23T18:30:05.250Z', 'gift', 1, i FROM n
+                INSERT INTO coin_ledger (time, reason, amount, balance) SELECT '2026-12-23T18:30:05.250Z', 'gift', 1, i FROM n;
+                INSERT INTO prefs (key, int_value) VALUES ('coins', 10600);
                 """;
             command.ExecuteNonQuery();
         }
@@ -165,11 +166,8 @@ public sealed class SqliteJournalTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        var again = DataFolder.Open(temp.Path);
-        var reopened = SqlitePreferences.Open(again);
-        var refusal = Assert.Throws<StorageException>(() => SqliteJournal.Open(reopened, clock));
-        reopened.Dispose();
-        again.Dispose();
+        using var again = DataFolder.Open(temp.Path);
+        var refusal = Assert.Throws<StorageException>(() => SqlitePreferences.Open(again));
 
         Assert.Contains(Path, refusal.Message, StringComparison.Ordinal);
         Assert.Contains(named, refusal.Message, StringComparison.Ordinal);
