@@ -125,6 +125,20 @@ public sealed class CheckCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_faulty_last_row_is_the_fault_and_the_ledger_is_not_called_empty()
+    {
+        WriteGame();
+        Edit("UPDATE coin_ledger SET amount = 'lots' WHERE id = (SELECT max(id) FROM coin_ledger)");
+
+        var (exitCode, output) = Check();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("FAULT ledger: row 3: amount is lots", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("empty", output, StringComparison.Ordinal);
+        Assert.EndsWith("1 fault found.\n", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_database_is_a_fault_and_is_left_as_it_was()
     {
         File.WriteAllText(Store, "these are not the coins you are looking for, nor a database of them either");
