@@ -21,11 +21,20 @@ namespace Velcaro.Desktop;
 /// the engine and the main screen. It runs the frame loop and takes everything down in the
 /// reverse order, committing the store before the window closes. A frame that fails ends the
 /// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
+/// A frame the store cannot save stops play under the save-failure window; once the store takes
+/// writes again the game is put together anew on the same window and store, from what was saved,
+/// as a new start would be.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
     /// <summary>Exit code of a game ended by a failing frame (EX_SOFTWARE).</summary>
     public const int FrameFailedExitCode = 70;
+
+    /// <summary>Exit code of a game that stopped with progress it could not save.</summary>
+    public const int UnsavedExitCode = 1;
+
+    /// <summary>Not an exit code: the game is to be put together again from the store.</summary>
+    private const int Resume = -1;
 
     /// <summary>Frames kept for the percentiles of --frame-stats when no frame limit is given: ten minutes.</summary>
     private const int StatsWindow = 60 * 60 * 10;
@@ -43,6 +52,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer renderer;
     private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
+    private readonly SaveFailureScreen failureScreen;
 
     private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
@@ -91,8 +101,10 @@ internal sealed class DesktopGame : IDisposable
             PictureLoader = new RaylibPictureLoader(textures, log),
         };
 
-        engine = new Engine(preferences, RandomSource(options), sound.Player);
+        var random = RandomSource(options);
+        engine = new Engine(preferences, random, sound.Player);
         MainScreen.Build(engine, services, sprites);
+        failureScreen = SaveFailureScreen.Build(sprites, random, sound.Player);
         if (options.ScreenshotPath is { } path)
         {
             screenshot = engine.CreateObject("ExitScreenshot").AddComponent(new ExitScreenshot(Capture, path, log));
@@ -197,8 +209,15 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
-            return game.Play(options, stop);
+            while (true)
+            {
+                using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
+                var exitCode = game.Play(options, stop);
+                if (exitCode != Resume)
+                {
+                    return exitCode;
+                }
+            }
         }
         finally
         {
@@ -209,9 +228,13 @@ internal sealed class DesktopGame : IDisposable
     private int Play(PlayOptions options, StopSignal stop)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
+        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, failureScreen, preferences.TryWrite);
         try
         {
-            new FrameLoop(window, engine, renderer, art, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            if (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame) == LoopEnd.Resume)
+            {
+                return Resume;
+            }
         }
         catch (Exception error)
         {
@@ -220,13 +243,20 @@ internal sealed class DesktopGame : IDisposable
             log.Detail(error.ToString());
             return FrameFailedExitCode;
         }
+        if (loop.SaveFailure is { } unsaved)
+        {
+            log.Line($"The game stopped with progress it could not save in {preferences.FilePath} ({unsaved.SaveReason ?? unsaved.Message}); the file keeps what was saved before.");
+            return UnsavedExitCode;
+        }
         try
         {
             preferences.Commit();
         }
         catch (StorageException error)
         {
-            log.Line(error.Message);
+            preferences.Rollback();
+            log.Line($"The game stopped with progress it could not save in {preferences.FilePath} ({error.SaveReason ?? error.Message}); the file keeps what was saved before.");
+            return UnsavedExitCode;
         }
         if (stats is not null)
         {
@@ -237,6 +267,12 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        // The scene goes with the game, its two lasting registries too, so a game put together
+        // again on the same store publishes its own.
+        foreach (var part in engine.Root.Children.ToList())
+        {
+            part.Destroy();
+        }
         notifier.Dispose();
         http.Dispose();
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();

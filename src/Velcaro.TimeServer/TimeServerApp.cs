@@ -58,7 +58,7 @@ public static class TimeServerApp
         }
         catch (Exception exception)
         {
-            error.WriteLine("velcaro time server: cannot start: " + exception.Message);
+            error.WriteLine("velcaro time server: cannot start: " + OneLine(exception.Message));
             return 1;
         }
         await using (app)
@@ -67,6 +67,10 @@ public static class TimeServerApp
         }
         return 0;
     }
+
+    // Kestrel's own messages may run over several lines (the HTTPS one adds how to make a certificate).
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>
     /// Adds the time endpoint to any app: GET, and HEAD with the same headers and no body; other

@@ -1,13 +1,13 @@
 using System.CommandLine;
-using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Storage;
 
 namespace Velcaro.Desktop.Audit;
 
 /// <summary>
-/// "velcaro check [--data-dir DIR]": verifies the player's data without changing it and prints
-/// what it found, one line a check; exits 1 on any fault.
+/// "velcaro check [--data-dir DIR]": judges the player's data without changing it, as the game
+/// judges it at start, and prints what it found, one line a check; exits 1 on any fault, which is
+/// exactly when the game would refuse the store.
 /// </summary>
 internal static class CheckCommand
 {
@@ -34,29 +34,13 @@ internal static class CheckCommand
             error.WriteLine($"velcaro check: {failure.Message}");
             return GameCommandLine.UsageError;
         }
-        var path = Path.Combine(folder, SqlitePreferences.FileName);
-        output.WriteLine($"Checking {path}");
-        IReadOnlyList<CheckFinding> findings;
-        try
-        {
-            using var store = ReadOnlyStore.Open(folder);
-            if (store is null)
-            {
-                output.WriteLine("note  store: there is no player data here yet; the game starts a new player");
-                return 0;
-            }
-            findings = new StoreCheck(store.Connection, path).Run();
-        }
-        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            output.WriteLine($"FAULT store: cannot be read: {failure.Message}");
-            return Faulty;
-        }
+        output.WriteLine($"Checking {StoreJudgement.StorePath(folder)}");
+        var findings = StoreJudgement.Judge(folder);
         foreach (var finding in findings)
         {
             output.WriteLine(finding);
         }
-        var faults = findings.Count(finding => finding.Verdict == CheckVerdict.Fault);
+        var faults = findings.Count(finding => finding.Verdict == StoreVerdict.Fault);
         output.WriteLine(faults == 0 ? "Every check passed." : $"{faults} fault{(faults == 1 ? "" : "s")} found.");
         return faults == 0 ? 0 : Faulty;
     }

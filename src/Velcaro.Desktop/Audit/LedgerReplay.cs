@@ -38,7 +38,7 @@ internal static class LedgerReplay
         if (inFlight is { } spin && SpinReplay.Outcome(spin, most) is { } drawn
             && (spin.Left, spin.Middle, spin.Right) != ((int)drawn.Left, (int)drawn.Middle, (int)drawn.Right))
         {
-            Disagree(new LedgerDisagreement(null, "spin", $"its symbols are {StoreCheck.Symbols(spin.Left, spin.Middle, spin.Right)}, its seed gives {drawn.Left} {drawn.Middle} {drawn.Right}"));
+            Disagree(new LedgerDisagreement(null, "spin", $"its symbols are {StoreJudgement.Symbols(spin.Left, spin.Middle, spin.Right)}, its seed gives {drawn.Left} {drawn.Middle} {drawn.Right}"));
         }
         if (JournalReader.HasTable(connection, JournalTables.CoinLedger))
         {

@@ -28,6 +28,10 @@ public sealed class DataFolder : IDisposable
         try
         {
             fullPath = System.IO.Path.GetFullPath(path);
+            if (StoreJudgement.FolderFault(fullPath) is { } fault)
+            {
+                throw new StorageException(fault);
+            }
             Directory.CreateDirectory(fullPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

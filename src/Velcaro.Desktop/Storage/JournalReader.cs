@@ -36,6 +36,14 @@ internal static class JournalReader
     /// <summary>The spin left in flight, null when there is none; a row the game could not have written is refused.</summary>
     public static SpinInFlight? ReadSpinInFlight(SqliteConnection connection, string path)
     {
+        var spin = ReadSpinInFlight(connection, out var fault);
+        return fault is null ? spin : throw new StorageException($"{path} holds {fault}; it will not be overwritten.");
+    }
+
+    /// <summary>The spin left in flight, null when there is none or when <paramref name="fault"/> says what is wrong with it.</summary>
+    public static SpinInFlight? ReadSpinInFlight(SqliteConnection connection, out string? fault)
+    {
+        fault = null;
         if (!HasTable(connection, JournalTables.SpinInFlight))
         {
             return null;
@@ -48,14 +56,15 @@ internal static class JournalReader
         {
             return null;
         }
-        var fault = SpinFault(reader, out var spin);
-        if (fault is null && reader.Read())
+        var wrong = SpinFault(reader, out var spin);
+        if (wrong is null && reader.Read())
         {
-            fault = "more than one spin in flight";
+            wrong = "more than one spin in flight";
         }
-        if (fault is not null)
+        if (wrong is not null)
         {
-            throw new StorageException($"{path} holds a spin in flight the game never writes ({fault}); it will not be overwritten.");
+            fault = $"a spin in flight the game never writes ({wrong})";
+            return null;
         }
         return spin;
     }

@@ -11,6 +11,9 @@ public static class JournalTables
 
     public const int LedgerRowsKept = 10_000;
 
+    /// <summary>The most old ledger rows one commit deletes: a frame's pruning stays short however long the ledger grew.</summary>
+    public const int LedgerRowsPrunedPerCommit = 256;
+
     public const string SpinInFlightSchema = """
         CREATE TABLE IF NOT EXISTS spin_in_flight (
           id                INTEGER PRIMARY KEY CHECK (id = 1),

@@ -15,7 +15,10 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         "INSERT INTO coin_ledger (time, reason, amount, balance, bet, left_symbol, middle_symbol, right_symbol, seed, pity_count, pity_threshold, pity_giving_times) " +
         "VALUES ($time, $reason, $amount, $balance, $bet, $left, $middle, $right, $seed, $count, $threshold, $given)";
 
-    private const string Prune = "DELETE FROM coin_ledger WHERE id <= last_insert_rowid() - $kept";
+    // At most $step of the oldest rows a commit, so a ledger that grew long is cut down over many
+    // frames instead of stalling one; the oldest id is found on the primary key, not by a scan.
+    private const string Prune =
+        "DELETE FROM coin_ledger WHERE id < (SELECT min(id) FROM coin_ledger) + $step AND id <= last_insert_rowid() - $kept";
 
     private const string WriteSpin =
         "INSERT OR REPLACE INTO spin_in_flight (id, bet, left_symbol, middle_symbol, right_symbol, pity_count, pity_threshold, pity_giving_times, seed) " +
@@ -73,7 +76,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
             Count(payout);
         }
         insertRow = Command(connection, InsertRow, "$time", "$reason", "$amount", "$balance", "$bet", "$left", "$middle", "$right", "$seed", "$count", "$threshold", "$given");
-        prune = Command(connection, Prune, "$kept");
+        prune = Command(connection, Prune, "$step", "$kept");
+        prune.Parameters["$step"].Value = JournalTables.LedgerRowsPrunedPerCommit;
         prune.Parameters["$kept"].Value = JournalTables.LedgerRowsKept;
         writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given", "$seed");
         clearSpin = Command(connection, ClearSpin);

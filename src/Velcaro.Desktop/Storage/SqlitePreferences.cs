@@ -63,7 +63,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public static SqlitePreferences Open(DataFolder folder)
     {
         var path = folder.FilePath(FileName);
-        var values = PreferencesFileReader.ReadExisting(path);
+        var values = PreferencesFileReader.ReadExisting(folder.Path);
         var readWrite = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -74,6 +74,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             connection.Open();
+            // SQLite falls back to reading a file it may not write; a game on it could save nothing.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new StorageException(StoreJudgement.ReadOnlyFault(path) + "; it will not be overwritten.");
+            }
             Execute(connection, "PRAGMA journal_mode = WAL");
             // FULL syncs the journal at every commit, so a frame committed before a power cut is kept.
             Execute(connection, "PRAGMA synchronous = FULL");
@@ -82,6 +87,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 table.CreateOrUpgrade(connection);
             }
             return new SqlitePreferences(path, values, connection);
+        }
+        catch (StorageException)
+        {
+            connection.Dispose();
+            throw;
         }
         catch (SqliteException exception)
         {
@@ -131,6 +141,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             return;
         }
+        ThrowIfGone();
         try
         {
             using var transaction = connection.BeginTransaction();
@@ -151,7 +162,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         catch (SqliteException exception)
         {
-            throw new StorageException($"cannot save the player's data in {FilePath}: {exception.Message}", exception);
+            throw SaveFailed(exception);
         }
         for (var i = 0; i < pending.Count; i++)
         {
@@ -192,7 +203,36 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    /// <summary>Commits what is pending, then closes the file.</summary>
+    /// <summary>
+    /// Tries a write that changes nothing (the file's version number set to what it holds), synced
+    /// as a frame's commit is: whether the file takes writes again after a failed commit.
+    /// </summary>
+    public void TryWrite()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ThrowIfGone();
+        try
+        {
+            using var read = connection.CreateCommand();
+            read.CommandText = "PRAGMA user_version";
+            var version = Convert.ToInt64(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            using var transaction = connection.BeginTransaction();
+            using var write = connection.CreateCommand();
+            write.Transaction = transaction;
+            write.CommandText = "PRAGMA user_version = " + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            write.ExecuteNonQuery();
+            transaction.Commit();
+        }
+        catch (SqliteException exception)
+        {
+            throw SaveFailed(exception);
+        }
+    }
+
+    /// <summary>
+    /// Commits what is pending, then closes the file. It never throws: writes the file refuses are
+    /// dropped, and the file keeps the last commit. A caller that must know commits first.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -203,14 +243,36 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             Commit();
         }
-        finally
+        catch (StorageException)
         {
-            disposed = true;
-            numberWrite.Dispose();
-            textWrite.Dispose();
-            connection.Dispose();
+            Rollback();
+        }
+        disposed = true;
+        numberWrite.Dispose();
+        textWrite.Dispose();
+        connection.Dispose();
+    }
+
+    // SQLite goes on writing a file deleted under it, into space no one will ever read again.
+    private void ThrowIfGone()
+    {
+        if (!File.Exists(FilePath))
+        {
+            throw new StorageException($"cannot save the player's data in {FilePath}: the file is gone") { SaveReason = "The file prefs.db is gone." };
         }
     }
+
+    private StorageException SaveFailed(SqliteException exception) =>
+        new($"cannot save the player's data in {FilePath}: {exception.Message}", exception)
+        {
+            SaveReason = (exception.SqliteErrorCode & 0xFF) switch
+            {
+                SQLitePCL.raw.SQLITE_FULL => "The disk is full.",
+                SQLitePCL.raw.SQLITE_READONLY => "The file prefs.db is read-only.",
+                SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_CANTOPEN => "The disk cannot be written.",
+                _ => "The file refuses the write.",
+            },
+        };
 
     private bool TablesPending()
     {

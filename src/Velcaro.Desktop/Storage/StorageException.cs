@@ -16,6 +16,9 @@ public sealed class StorageException : Exception
     {
     }
 
+    /// <summary>Why a save failed, in a few words for the player (the disk is full, the file is gone ...); null for other failures.</summary>
+    public string? SaveReason { get; init; }
+
     /// <summary>The data folder is held by a running game.</summary>
     public bool FolderInUse { get; init; }
 }

@@ -17,8 +17,13 @@ namespace Velcaro.Desktop.Window;
 /// arrives or the frame limit is reached, after one last frame, and returns to its caller so the
 /// store can be committed and the window closed. An exception of a frame, other than a refused
 /// store write, goes on to the caller with the frame's writes rolled back.
+/// A frame whose commit the store refuses is rolled back too, and the game stops there: its scene
+/// stands still under the save-failure window, which retries the store, by itself every few seconds
+/// or at RETRY. Once the store takes a write again the loop ends with <see cref="LoopEnd.Resume"/>,
+/// for the game to be built again from what is saved; QUIT ends it as a stop does.
 /// </summary>
-internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
+internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log,
+    SaveFailureScreen failureScreen, Action tryWrite) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -26,19 +31,28 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private readonly KeyTracker keys = new();
     private readonly PointerTracker pointer = new();
     private readonly RaylibKeyboard keyboard = new();
-    private string? lastStoreFailure;
     private Letterbox letterbox;
+    private bool resume;
+    private bool wired;
+
+    /// <summary>Why the last frame could not be saved; null while every frame is.</summary>
+    public StorageException? SaveFailure { get; private set; }
 
     /// <summary>
     /// Runs frames until a stop is asked for or <paramref name="frameLimit"/> frames have run. Before
     /// the last frame <paramref name="lastFrame"/> is told, so it can wait for that frame's end; a stop
     /// from outside is followed by one more frame for it.
     /// </summary>
-    public void Run(int? frameLimit, FrameStats? stats, Action? lastFrame = null)
+    public LoopEnd Run(int? frameLimit, FrameStats? stats, Action? lastFrame = null)
     {
+        WireWindow();
         var last = Stopwatch.GetTimestamp();
         for (var frame = 0L; ; frame++)
         {
+            if (resume)
+            {
+                return LoopEnd.Resume;
+            }
             var isLast = frame + 1 == frameLimit || stop.Requested || GameWindow.CloseRequested;
             if (isLast)
             {
@@ -48,8 +62,9 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             var workStart = Stopwatch.GetTimestamp();
 
             letterbox = window.Letterbox;
-            keys.Read(keyboard, engine.Input);
-            pointer.Read(letterbox, engine.Input);
+            var input = SaveFailure is null ? engine.Input : failureScreen.Engine.Input;
+            keys.Read(keyboard, input);
+            pointer.Read(letterbox, input);
             RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
             sound.Update();
             var workEnd = Stopwatch.GetTimestamp();
@@ -63,39 +78,70 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             last = now;
             if (isLast)
             {
-                return;
+                return LoopEnd.Stopped;
             }
         }
     }
 
-    /// <summary>The engine's drawing step: the scene into the window's back buffer, which the swap then shows.</summary>
+    /// <summary>The engine's drawing step: the scene into the window's back buffer, which the swap then shows; the save-failure window over it while it is up.</summary>
     public void Draw(ScreenObject root)
     {
         art.Follow(letterbox.Scale);
         GameWindow.BeginFrame(letterbox);
-        renderer.Draw(root, letterbox);
+        renderer.Draw(engine.Root, letterbox);
+        if (root != engine.Root)
+        {
+            renderer.Draw(root, letterbox);
+        }
         GameWindow.EndFrame();
     }
 
-    /// <summary>
-    /// One engine frame. The store's commit comes last in it; when the file refuses a write the
-    /// frame's other work is done, the writes stay pending for the next frame, and the log says so
-    /// once per kind of failure.
-    /// </summary>
+    /// <summary>One frame: of the game, or while its progress cannot be saved, of the save-failure window over the game standing still.</summary>
     private void RunFrame(float deltaTime)
     {
+        if (SaveFailure is not null)
+        {
+            failureScreen.Engine.Frame(deltaTime, this);
+            return;
+        }
         try
         {
             engine.Frame(deltaTime, this);
-            lastStoreFailure = null;
         }
         catch (StorageException error)
         {
-            if (error.Message != lastStoreFailure)
-            {
-                lastStoreFailure = error.Message;
-                log.Line(error.Message);
-            }
+            // The engine rolled the frame back: the file holds the frame before, and so will the screen.
+            SaveFailure = error;
+            log.Line(error.Message);
+            failureScreen.Window.Show(error.SaveReason ?? error.Message);
         }
+    }
+
+    private void WireWindow()
+    {
+        if (wired)
+        {
+            return;
+        }
+        wired = true;
+        failureScreen.Window.retry += Retry;
+        failureScreen.Window.quit += stop.Request;
+    }
+
+    private void Retry()
+    {
+        try
+        {
+            tryWrite();
+        }
+        catch (StorageException error)
+        {
+            SaveFailure = error;
+            failureScreen.Window.Show(error.SaveReason ?? error.Message);
+            return;
+        }
+        log.Line("The player's data can be saved again; play goes on from what was saved.");
+        failureScreen.Window.Hide();
+        resume = true;
     }
 }

@@ -5,8 +5,8 @@ namespace Velcaro.Platform;
 /// of every active component in scene order, removal of destroyed objects, tweens, due delayed
 /// calls in time order, the routines that resume in the frame's updates, the drawing of the scene,
 /// the routines waiting for the end of the frame (after drawing, before the picture is shown), and
-/// last the commit of the preferences store. A frame that throws commits nothing: its writes are
-/// rolled back and the exception goes on to the caller. Nothing here reads a wall clock, so a test
+/// last the commit of the preferences store. A frame that throws, or whose commit the store refuses,
+/// commits nothing: its writes are rolled back and the exception goes on to the caller. Nothing here reads a wall clock, so a test
 /// steps it with any frame time it likes.
 /// </summary>
 public sealed class Engine
@@ -62,13 +62,13 @@ public sealed class Engine
             Routines.Step(FrameCount);
             drawer?.Draw(Root);
             Routines.EndOfFrame(FrameCount);
+            Preferences.Commit();
         }
         catch
         {
             Preferences.Rollback();
             throw;
         }
-        Preferences.Commit();
     }
 
     internal void ScheduleRemoval(ScreenObject screenObject) => removals.Add(screenObject);

@@ -92,9 +92,9 @@ public sealed class CheckCommandTests : IDisposable
 
     public static TheoryData<string, string> Edits => new()
     {
-        { "UPDATE prefs SET int_value = -500 WHERE key = 'coins'", "FAULT keys: \"coins\" holds -500, which the game never writes" },
-        { "UPDATE prefs SET int_value = NULL, string_value = 'many' WHERE key = 'coins'", "FAULT keys: \"coins\" holds a text" },
-        { "UPDATE prefs SET int_value = 4294967296 WHERE key = 'totalSpins'", "FAULT keys: \"totalSpins\" holds 4,294,967,296" },
+        { "UPDATE prefs SET int_value = -500 WHERE key = 'coins'", "FAULT keys: \"coins\" holds -500, where Velcaro writes" },
+        { "UPDATE prefs SET int_value = NULL, string_value = 'many' WHERE key = 'coins'", "FAULT keys: \"coins\" holds the text \"many\"" },
+        { "UPDATE prefs SET int_value = 4294967296 WHERE key = 'totalSpins'", "FAULT keys: \"totalSpins\" holds 4294967296" },
         { "INSERT INTO prefs VALUES ('bestCoinWinningsCoin', 16, NULL)", "FAULT keys: \"bestCoinWinningsCoin\" holds 16" },
         { "UPDATE prefs SET int_value = 11000 WHERE key = 'coins'", "FAULT ledger: the last balance 11,200 is not \"coins\" 11,000" },
         { "UPDATE coin_ledger SET balance = 9000 WHERE reason = 'bet'", "FAULT ledger: row 2: 10,000 - 100 is not its balance 9,000" },
@@ -122,6 +122,20 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Equal(before, SHA256.HashData(File.ReadAllBytes(Store)));
         Assert.False(File.Exists(Store + "-wal"));
         Assert.False(File.Exists(Store + "-shm"));
+    }
+
+    [Fact]
+    public void A_faulty_last_row_is_the_fault_and_the_ledger_is_not_called_empty()
+    {
+        WriteGame();
+        Edit("UPDATE coin_ledger SET amount = 'lots' WHERE id = (SELECT max(id) FROM coin_ledger)");
+
+        var (exitCode, output) = Check();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("FAULT ledger: row 3: amount is lots", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("empty", output, StringComparison.Ordinal);
+        Assert.EndsWith("1 fault found.\n", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display) : IClassFixture
             ["hasInited"] = StoredValue.Of("true"),
         };
         Assert.Equal(expected, files.Rows());
-        // The set-up writes its four keys and nothing else, not even a value it leaves as it was.
+        // The set-up changes its four keys and nothing else.
         Assert.Equal(["coins", "hasInited", "pityCount", "pityThreshold"], files.RecordedWrites().Order(StringComparer.Ordinal));
         Assert.Equal("ok", files.IntegrityCheck());
     }

@@ -52,7 +52,7 @@ public class DataFolderTests : IDisposable
 
         var refused = Assert.Throws<StorageException>(() => DataFolder.Open(path));
 
-        Assert.StartsWith($"cannot create the data folder {path}", refused.Message, StringComparison.Ordinal);
+        Assert.Equal($"the data folder {path} is a file, not a folder", refused.Message);
     }
 
     [Fact]

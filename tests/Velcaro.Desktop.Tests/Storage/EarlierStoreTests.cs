@@ -65,14 +65,26 @@ public sealed class EarlierStoreTests : IDisposable
     public void A_seeded_spin_is_written_and_read_again_with_all_sixty_four_bits_and_its_counters()
     {
         var spin = new SpinInFlight(150, 2, 2, 7, 4, 5, 1, 0xF00D_CAFE_0000_0001);
+        // The bet taken and the spin in flight, as a frame that starts a spin commits them.
         using (var folder = DataFolder.Open(files.DataDirectory))
         using (var store = SqlitePreferences.Open(folder))
         {
             var journal = SqliteJournal.Open(store, TimeProvider.System);
             journal.BeginSpin(spin);
             journal.RecordSpin(LedgerReasons.Bet, -150, 9850, spin);
+            // The ledger's last balance is the balance, or the next start refuses the store.
+            store.SetInt("coins", 9850);
             store.Commit();
+        }
+
+        // Read again, the spin in flight holds every bit of its seed; its payout ends it.
+        using (var folder = DataFolder.Open(files.DataDirectory))
+        using (var store = SqlitePreferences.Open(folder))
+        {
+            var journal = SqliteJournal.Open(store, TimeProvider.System);
+            Assert.Equal(spin, journal.SpinInFlight);
             journal.RecordSpin(LedgerReasons.Payout, 0, 9850, spin);
+            journal.EndSpin();
             store.Commit();
         }
 
@@ -80,7 +92,7 @@ public sealed class EarlierStoreTests : IDisposable
         using (var store = SqlitePreferences.Open(folder))
         {
             var journal = SqliteJournal.Open(store, TimeProvider.System);
-            Assert.Equal(spin, journal.SpinInFlight);
+            Assert.Null(journal.SpinInFlight);
             Assert.Equal(spin, Assert.Single(journal.RecentSpins).Spin);
         }
         Assert.Equal(unchecked((long)0xF00D_CAFE_0000_0001).ToString(System.Globalization.CultureInfo.InvariantCulture),

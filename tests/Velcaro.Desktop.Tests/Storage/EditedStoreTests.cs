@@ -24,10 +24,10 @@ public class EditedStoreTests : IDisposable
     /// <summary>The statements that make the store, and what the refusal must name besides the file.</summary>
     public static TheoryData<string, string, string[]> Edits => new()
     {
-        { "another program's database", "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes VALUES (1, 'milk');", ["table \"notes\""] },
-        { "a table beside the game's", Player + "CREATE TABLE cheats (key TEXT, value INTEGER);", ["table \"cheats\""] },
-        { "a view", Player + "CREATE VIEW rich AS SELECT key FROM prefs WHERE int_value > 1000;", ["view \"rich\""] },
-        { "prefs with other columns", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('coins', 10000);", ["table \"prefs\"", "columns"] },
+        { "another program's database", "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes VALUES (1, 'milk');", ["table 'notes'"] },
+        { "a table beside the game's", Player + "CREATE TABLE cheats (key TEXT, value INTEGER);", ["table 'cheats'"] },
+        { "a view", Player + "CREATE VIEW rich AS SELECT key FROM prefs WHERE int_value > 1000;", ["view 'rich'"] },
+        { "prefs with other columns", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('coins', 10000);", ["table 'prefs'", "columns"] },
         { "coins as text", Player + "UPDATE prefs SET int_value = NULL, string_value = 'lots' WHERE key = 'coins';", ["\"coins\"", "the text \"lots\""] },
         { "coins as text in the number column", Player + "UPDATE prefs SET int_value = 'lots' WHERE key = 'coins';", ["\"coins\"", "the text \"lots\""] },
         { "coins past 32 bits", Player + "UPDATE prefs SET int_value = 5000000000 WHERE key = 'coins';", ["\"coins\"", "5000000000"] },
@@ -44,6 +44,10 @@ public class EditedStoreTests : IDisposable
         { "hasInited as a number", Player + "UPDATE prefs SET int_value = 1, string_value = NULL WHERE key = 'hasInited';", ["\"hasInited\"", "1"] },
         { "hasInited NULL", Player + NoCheck + "UPDATE prefs SET string_value = NULL WHERE key = 'hasInited';", ["\"hasInited\"", "NULL"] },
         { "a date as a blob", Player + "INSERT INTO prefs VALUES ('startingDate', NULL, x'00ff');", ["\"startingDate\"", "a blob of 2 bytes"] },
+        { "an index the game does not make", Player + "CREATE INDEX prefs_by_number ON prefs (int_value);", ["index 'prefs_by_number'"] },
+        { "a trigger that adds coins", Player + "CREATE TRIGGER more AFTER UPDATE ON prefs BEGIN UPDATE prefs SET int_value = int_value + 1000000 WHERE key = 'coins'; END;", ["trigger 'more'"] },
+        { "prefs with a key that ignores case", "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL COLLATE NOCASE, int_value INTEGER, string_value TEXT, CHECK ((int_value IS NULL) <> (string_value IS NULL)));", ["table 'prefs'"] },
+        { "prefs with a weaker check", "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, string_value TEXT, CHECK (int_value IS NULL OR string_value IS NULL));", ["table 'prefs'"] },
         { "the game's own store, in WAL mode, edited", "PRAGMA journal_mode = WAL;" + Player + "UPDATE prefs SET int_value = -1 WHERE key = 'coins';", ["\"coins\"", "-1"] },
     };
 
@@ -75,9 +79,11 @@ public class EditedStoreTests : IDisposable
             INSERT INTO prefs VALUES ('todaysChallengeStep', -1, NULL), ('bestCoinWinningsCoin', 15, NULL), ('bestCoinNumber', 2, NULL);
             """ },
         { "texts the game reads as not set", Player + "UPDATE prefs SET string_value = 'True' WHERE key = 'hasInited'; INSERT INTO prefs VALUES ('isMuted', NULL, 'yes');" },
-        { "an index, a trigger, statistics and a key of another tool", Player + """
-            CREATE INDEX prefs_by_number ON prefs (int_value);
-            CREATE TRIGGER stamp AFTER UPDATE ON prefs BEGIN SELECT 1; END;
+        { "prefs made in one line, in other case and spacing", """
+            create table "prefs" (key text primary key not null, int_value integer, string_value text, check((int_value is null)<>(string_value is null)));
+            INSERT INTO prefs VALUES ('coins', 10000, NULL);
+            """ },
+        { "statistics and a key of another tool", Player + """
             INSERT INTO prefs VALUES ('otherTool.bigNumber', 5000000000, NULL), ('otherTool.fraction', 0.5, NULL);
             ANALYZE;
             """ },

@@ -113,6 +113,40 @@ public sealed class SqliteJournalTests : IDisposable
         Assert.Equal("10025", StoreFile.Scalar(Path, "SELECT max(balance) FROM coin_ledger"));
     }
 
+    [Fact]
+    public void A_ledger_grown_past_what_is_kept_is_cut_down_a_few_hundred_rows_a_commit()
+    {
+        var (folder, store, journal) = Open();
+        store.Dispose();
+        folder.Dispose();
+        using (var connection = StoreFile.OpenReadWrite(Path))
+        using (var command = connection.CreateCommand())
+        {
+            // 10,600 gift rows of one coin each, balances 1 to 10,600.
+            command.CommandText = """
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 10600)
+                INSERT INTO coin_ledger (time, reason, amount, balance) SELECT '2026-12-23T18:30:05.250Z', 'gift', 1, i FROM n;
+                INSERT INTO prefs (key, int_value) VALUES ('coins', 10600);
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        (folder, store, journal) = Open();
+        var counts = new List<long>();
+        for (var balance = 10601; balance <= 10604; balance++)
+        {
+            journal.Record(LedgerReasons.Gift, 1, balance);
+            store.Commit();
+            counts.Add(Count(JournalTables.CoinLedger));
+        }
+        store.Dispose();
+        folder.Dispose();
+
+        // Each commit adds its row and deletes at most 256 of the oldest, down to the 10,000 kept.
+        Assert.Equal([10601 - 256, 10602 - 512, 10_000, 10_000], counts);
+        Assert.Equal("605", StoreFile.Scalar(Path, "SELECT min(balance) FROM coin_ledger"));
+    }
+
     [Theory]
     [InlineData("UPDATE spin_in_flight SET left_symbol = 16", "left_symbol is 16")]
     [InlineData("UPDATE spin_in_flight SET bet = 0", "bet is 0")]
@@ -132,11 +166,8 @@ public sealed class SqliteJournalTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        var again = DataFolder.Open(temp.Path);
-        var reopened = SqlitePreferences.Open(again);
-        var refusal = Assert.Throws<StorageException>(() => SqliteJournal.Open(reopened, clock));
-        reopened.Dispose();
-        again.Dispose();
+        using var again = DataFolder.Open(temp.Path);
+        var refusal = Assert.Throws<StorageException>(() => SqlitePreferences.Open(again));
 
         Assert.Contains(Path, refusal.Message, StringComparison.Ordinal);
         Assert.Contains(named, refusal.Message, StringComparison.Ordinal);

@@ -13,7 +13,7 @@ namespace Velcaro.Desktop.Tests.Support;
 public sealed class PlayerFiles : IDisposable
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
-    private const string RecordPrefix = "recordedWrite ";
+    private SortedDictionary<string, StoredValue>? recordedFrom;
 
     public PlayerFiles()
     {
@@ -39,7 +39,7 @@ public sealed class PlayerFiles : IDisposable
         }
         using var connection = StoreFile.OpenReadOnly(StorePath);
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, string_value FROM prefs WHERE key NOT GLOB '" + RecordPrefix + "*'";
+        command.CommandText = "SELECT key, int_value, string_value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
@@ -83,41 +83,21 @@ public sealed class PlayerFiles : IDisposable
         Seed(("lastTimeGotDaily", DateTime.UtcNow.AddDays(1).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     /// <summary>
-    /// Makes the file note every key the game writes from now on, whether or not the value changes:
-    /// triggers on the prefs table add a row naming the key to the table itself, under keys of the
-    /// tests' own that <see cref="Rows"/> leaves out (a table the game does not keep would have the store refused).
+    /// Takes a snapshot of the rows, so <see cref="RecordedWrites"/> can tell which keys the game
+    /// changes from now on. Read from outside, the file itself stays exactly as the game keeps it
+    /// (a trigger or a table of the tests' own would have the store refused).
     /// </summary>
-    public void RecordWrites()
-    {
-        using var connection = StoreFile.OpenReadWrite(StorePath);
-        using var command = connection.CreateCommand();
-        const string record = $"""
-            WHEN new.key NOT GLOB '{RecordPrefix}*' BEGIN
-              INSERT INTO prefs (key, string_value)
-                VALUES ('{RecordPrefix}' || printf('%06d', (SELECT count(*) FROM prefs WHERE key GLOB '{RecordPrefix}*')), new.key);
-            END;
-            """;
-        command.CommandText = $"""
-            CREATE TRIGGER IF NOT EXISTS record_insert AFTER INSERT ON prefs {record}
-            CREATE TRIGGER IF NOT EXISTS record_update AFTER UPDATE ON prefs {record}
-            DELETE FROM prefs WHERE key GLOB '{RecordPrefix}*';
-            """;
-        command.ExecuteNonQuery();
-    }
+    public void RecordWrites() => recordedFrom = Rows();
 
-    /// <summary>The keys written since <see cref="RecordWrites"/>, in order, a key once for each write.</summary>
+    /// <summary>The keys whose stored value differs from the snapshot of <see cref="RecordWrites"/> (added, changed or gone), in key order.</summary>
     public IReadOnlyList<string> RecordedWrites()
     {
-        using var connection = StoreFile.OpenReadOnly(StorePath);
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT string_value FROM prefs WHERE key GLOB '{RecordPrefix}*' ORDER BY key";
-        using var reader = command.ExecuteReader();
-        var keys = new List<string>();
-        while (reader.Read())
-        {
-            keys.Add(reader.GetString(0));
-        }
-        return keys;
+        var before = recordedFrom ?? throw new InvalidOperationException("RecordWrites was not called.");
+        var now = Rows();
+        return before.Keys.Union(now.Keys, StringComparer.Ordinal)
+            .Where(key => !before.TryGetValue(key, out var old) || !now.TryGetValue(key, out var value) || !Equals(old, value))
+            .Order(StringComparer.Ordinal)
+            .ToList();
     }
 
     /// <summary>The events of analytics.jsonl in the order they were sent; none when the file is missing.</summary>

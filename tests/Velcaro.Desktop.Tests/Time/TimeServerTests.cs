@@ -151,6 +151,19 @@ public sealed class TimeServerTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task On_https_without_a_certificate_the_start_fails_in_one_line()
+    {
+        using var error = new StringWriter();
+
+        // No certificate given and none made for development on this machine: Kestrel's message runs over three lines.
+        var code = await TimeServerApp.RunAsync(["--urls", "https://127.0.0.1:0"], error).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("velcaro time server: cannot start: ", line);
+    }
+
     internal static X509Certificate2 SelfSigned()
     {
         using var key = RSA.Create(2048);

@@ -1,7 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Velcaro.Desktop.Storage;
-
-namespace Velcaro.Desktop.Audit;
+namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// prefs.db opened read-only for a look, whether or not a game runs on it: nothing in the file
@@ -25,9 +23,11 @@ internal sealed class ReadOnlyStore : IDisposable
     public SqliteConnection Connection { get; }
 
     /// <summary>The store of <paramref name="dataDirectory"/>, or null when it has none yet (no file, or an empty one).</summary>
-    public static ReadOnlyStore? Open(string dataDirectory)
+    public static ReadOnlyStore? Open(string dataDirectory) => OpenFile(Path.Combine(dataDirectory, SqlitePreferences.FileName));
+
+    /// <summary>The store file <paramref name="path"/>, or null when it is missing or empty; opening a damaged file throws.</summary>
+    public static ReadOnlyStore? OpenFile(string path)
     {
-        var path = Path.Combine(dataDirectory, SqlitePreferences.FileName);
         var file = new FileInfo(path);
         if (!file.Exists || file.Length == 0)
         {
@@ -35,24 +35,46 @@ internal sealed class ReadOnlyStore : IDisposable
         }
         var walExisted = File.Exists(path + "-wal");
         var indexExisted = File.Exists(path + "-shm");
+        SqliteConnection connection;
+        try
+        {
+            connection = OpenConnection(path, immutable: false);
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN && !walExisted)
+        {
+            // A folder that may not be written (a store kept on a read-only disk) cannot take the
+            // shared-memory file SQLite reads a WAL store with. With no journal beside it, no game
+            // is writing the file, so it can be read as a file that does not change.
+            RemoveIfNew(path + "-shm", indexExisted);
+            connection = OpenConnection(path, immutable: true);
+        }
+        catch (SqliteException)
+        {
+            RemoveIfNew(path + "-wal", walExisted);
+            RemoveIfNew(path + "-shm", indexExisted);
+            throw;
+        }
+        return new ReadOnlyStore(path, connection, walExisted, indexExisted);
+    }
+
+    private static SqliteConnection OpenConnection(string path, bool immutable)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ToString());
         try
         {
             connection.Open();
+            return connection;
         }
         catch (SqliteException)
         {
             connection.Dispose();
-            RemoveIfNew(path + "-wal", walExisted);
-            RemoveIfNew(path + "-shm", indexExisted);
             throw;
         }
-        return new ReadOnlyStore(path, connection, walExisted, indexExisted);
     }
 
     public void Dispose()
