@@ -161,7 +161,7 @@ internal sealed class DesktopGame : IDisposable
         JsonLinesAnalytics analytics;
         try
         {
-            preferences = SqlitePreferences.Open(folder);
+            preferences = SqlitePreferences.Open(folder, log);
         }
         catch (StorageException error)
         {

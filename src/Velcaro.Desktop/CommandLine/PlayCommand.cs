@@ -52,7 +52,7 @@ internal sealed class PlayCommand
 
     public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
     {
-        Description = "Also write trace lines to velcaro.log: each reel settling, each second of the game's clock, each look whether the daily bonus is due.",
+        Description = "Also write trace lines to velcaro.log: each reel settling, each key written to prefs.db, each second of the game's clock, each look whether the daily bonus is due.",
         Arity = ArgumentArity.Zero,
     }.Once();
 

@@ -34,6 +34,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private readonly Dictionary<string, StoredPreference> values;
     private readonly List<StoredPreference> pending = [];
+    private readonly ILog? trace;
     private readonly List<IStoreTable> tables = [];
     private readonly SqliteConnection connection;
     private readonly SqliteCommand numberWrite;
@@ -44,8 +45,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly SqliteParameter textValue;
     private bool disposed;
 
-    private SqlitePreferences(string filePath, Dictionary<string, StoredPreference> values, SqliteConnection connection)
+    private SqlitePreferences(string filePath, Dictionary<string, StoredPreference> values, SqliteConnection connection, ILog? trace)
     {
+        this.trace = trace;
         FilePath = filePath;
         this.values = values;
         this.connection = connection;
@@ -60,7 +62,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// that is damaged, not a database, or holds what the game never writes is refused with a
     /// <see cref="StorageException"/> before anything is written to it, and left as it is.
     /// </summary>
-    public static SqlitePreferences Open(DataFolder folder)
+    /// <param name="trace">Where each key written at a commit is told as a trace line, as a watcher of the log sees every write, a value written again unchanged included.</param>
+    public static SqlitePreferences Open(DataFolder folder, ILog? trace = null)
     {
         var path = folder.FilePath(FileName);
         var values = PreferencesFileReader.ReadExisting(folder.Path);
@@ -86,7 +89,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 table.CreateOrUpgrade(connection);
             }
-            return new SqlitePreferences(path, values, connection);
+            return new SqlitePreferences(path, values, connection, trace);
         }
         catch (StorageException)
         {
@@ -150,6 +153,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             for (var i = 0; i < pending.Count; i++)
             {
                 Write(pending[i]);
+                trace?.Debug(pending[i].WriteTrace);
             }
             for (var i = 0; i < tables.Count; i++)
             {

@@ -6,7 +6,11 @@ namespace Velcaro.Desktop.Storage;
 /// </summary>
 internal sealed class StoredPreference(string key)
 {
+    /// <summary>The trace line of a write of the key, made once so a commit allocates nothing for it.</summary>
+    public const string WriteTracePrefix = "Stored the key ";
+
     public string Key { get; } = key;
+    public string WriteTrace { get; } = WriteTracePrefix + key;
     public bool IsText { get; private set; }
     public int Number { get; private set; }
     public string? Text { get; private set; }

@@ -17,7 +17,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display) : IClassFixture
         files.RecordWrites();
         var before = files.Rows();
 
-        using (var game = GameRun.StartIn(display, files.Folder))
+        using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
         {
             game.WaitForWindow();
             // Watch for a write while the embedded time server's answer arrives and is applied.
@@ -31,7 +31,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display) : IClassFixture
 
         files.Seed(("hasInited", "True"));
         files.RecordWrites();
-        using (var game = GameRun.StartIn(display, files.Folder))
+        using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
         {
             game.WaitForWindow();
             files.AwaitRow("hasInited", StoredValue.Of("true"), TimeSpan.FromSeconds(30));
@@ -45,7 +45,7 @@ public sealed class ReturningPlayerTests(DisplayFixture display) : IClassFixture
             ["hasInited"] = StoredValue.Of("true"),
         };
         Assert.Equal(expected, files.Rows());
-        // The set-up changes its four keys and nothing else.
+        // The set-up writes its four keys and nothing else, not even a value it leaves as it was.
         Assert.Equal(["coins", "hasInited", "pityCount", "pityThreshold"], files.RecordedWrites().Order(StringComparer.Ordinal));
         Assert.Equal("ok", files.IntegrityCheck());
     }

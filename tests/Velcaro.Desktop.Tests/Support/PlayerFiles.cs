@@ -13,7 +13,7 @@ namespace Velcaro.Desktop.Tests.Support;
 public sealed class PlayerFiles : IDisposable
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
-    private SortedDictionary<string, StoredValue>? recordedFrom;
+    private int? recordedFrom;
 
     public PlayerFiles()
     {
@@ -83,20 +83,20 @@ public sealed class PlayerFiles : IDisposable
         Seed(("lastTimeGotDaily", DateTime.UtcNow.AddDays(1).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     /// <summary>
-    /// Takes a snapshot of the rows, so <see cref="RecordedWrites"/> can tell which keys the game
-    /// changes from now on. Read from outside, the file itself stays exactly as the game keeps it
-    /// (a trigger or a table of the tests' own would have the store refused).
+    /// Marks where the log stands, so <see cref="RecordedWrites"/> tells every key the game writes
+    /// from now on, whether or not the value changes: a game started with --verbose traces each key
+    /// it writes at a commit. The store itself stays exactly as the game keeps it.
     /// </summary>
-    public void RecordWrites() => recordedFrom = Rows();
+    public void RecordWrites() => recordedFrom = LogCount(StoredPreference.WriteTracePrefix, anywhere: true);
 
-    /// <summary>The keys whose stored value differs from the snapshot of <see cref="RecordWrites"/> (added, changed or gone), in key order.</summary>
+    /// <summary>The keys written since <see cref="RecordWrites"/>, in order, a key once for each write.</summary>
     public IReadOnlyList<string> RecordedWrites()
     {
-        var before = recordedFrom ?? throw new InvalidOperationException("RecordWrites was not called.");
-        var now = Rows();
-        return before.Keys.Union(now.Keys, StringComparer.Ordinal)
-            .Where(key => !before.TryGetValue(key, out var old) || !now.TryGetValue(key, out var value) || !Equals(old, value))
-            .Order(StringComparer.Ordinal)
+        var from = recordedFrom ?? throw new InvalidOperationException("RecordWrites was not called.");
+        return LogLines()
+            .Select(line => line.IndexOf(StoredPreference.WriteTracePrefix, StringComparison.Ordinal) is var at and >= 0 ? line[(at + StoredPreference.WriteTracePrefix.Length)..] : null)
+            .OfType<string>()
+            .Skip(from)
             .ToList();
     }
 
@@ -123,20 +123,24 @@ public sealed class PlayerFiles : IDisposable
     }
 
     /// <summary>How many lines of velcaro.log end with <paramref name="text"/> (a trace line of a game started with --verbose).</summary>
-    public int LogCount(string text)
+    public int LogCount(string text, bool anywhere = false) =>
+        LogLines().Count(line => anywhere ? line.Contains(text, StringComparison.Ordinal) : line.EndsWith(text, StringComparison.Ordinal));
+
+    /// <summary>The lines of velcaro.log as they stand; none when the game has not written it yet.</summary>
+    public IReadOnlyList<string> LogLines()
     {
         if (!File.Exists(LogPath))
         {
-            return 0;
+            return [];
         }
         using var file = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(file);
-        var count = 0;
+        var lines = new List<string>();
         while (reader.ReadLine() is { } line)
         {
-            count += line.EndsWith(text, StringComparison.Ordinal) ? 1 : 0;
+            lines.Add(line);
         }
-        return count;
+        return lines;
     }
 
     /// <summary>
