@@ -18,7 +18,8 @@ public static class RewardsBuilder
         GiftModal GiftModal,
         NotificationToast Toast);
 
-    private const float CountdownY = ScreenLayout.IconRowY - 60f;
+    // Under the icon, clear of its circle.
+    public const float CountdownY = ScreenLayout.IconRowY - 80f;
     private const float TooltipY = ScreenLayout.IconRowY + 160f;
 
     /// <summary>
