@@ -18,7 +18,8 @@ public static class BigWinBuilder
         var star1 = kit.Picture("Star1", banner, sprites.BigWinStar, 0f, 250f);
         var star2 = kit.Picture("Star2", banner, sprites.BigWinStar, -150f, 215f, 0.8f);
         var star3 = kit.Picture("Star3", banner, sprites.BigWinStar, 150f, 215f, 0.8f);
-        var diamond = kit.Picture("Diamond", banner, sprites.BigWinDiamond, 0f, 70f);
+        // Low enough to tuck under the caption, clear of the title above the reels.
+        var diamond = kit.Picture("Diamond", banner, sprites.BigWinDiamond, 0f, 30f, 0.85f);
         var caption = kit.Picture("Caption", banner, sprites.CaptionBig, 0f, -120f);
         var star4 = kit.Picture("Star4", banner, sprites.BigWinStar, -290f, 150f, 0.65f);
         var star5 = kit.Picture("Star5", banner, sprites.BigWinStar, 290f, 150f, 0.65f);

@@ -70,7 +70,7 @@ public static class ChallengeWindowBuilder
 
         var collect = DialogBuilder.WideButton(kit, panel, "CollectButton", "COLLECT", -215f, TakeButtonsY, firstChoice: true);
         var or = kit.Text("OrText", panel, 0f, TakeButtonsY, 90f, 50f, 36f, Palette.Lilac, "OR");
-        var collectDouble = DialogBuilder.WideButton(kit, panel, "CollectDoubleButton", "COLLECT x2", 215f, TakeButtonsY, green: true);
+        var collectDouble = DialogBuilder.WideButton(kit, panel, "CollectDoubleButton", "COLLECT \u00D72", 215f, TakeButtonsY, green: true);
         collect.Owner.Scale = new Vector2(0.85f);
         collectDouble.Owner.Scale = new Vector2(0.85f);
 

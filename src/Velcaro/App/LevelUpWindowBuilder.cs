@@ -52,5 +52,7 @@ public static class LevelUpWindowBuilder
         ScreenClips.Track("LevelStarBig", AnimatedProperty.Scale, (0f, 0f), (0.3f, 0f), (0.55f, 1.25f), (0.75f, 1f)),
         ScreenClips.Track("NextLevel", AnimatedProperty.Scale, (0f, 0f), (0.4f, 0f), (0.65f, 1.4f), (0.85f, 1f)),
         ScreenClips.Track("CoinsWon", AnimatedProperty.Opacity, (0f, 0f), (0.7f, 0f), (0.9f, 1f)),
-        ScreenClips.Track("MaxBetIncreased", AnimatedProperty.Opacity, (0f, 0f), (0.9f, 0f), (1.1f, 1f)));
+        ScreenClips.Track("MaxBetIncreased", AnimatedProperty.Opacity, (0f, 0f), (0.9f, 0f), (1.1f, 1f)),
+        // Taps count from one second on; the hint says so only then.
+        ScreenClips.Track("TapHint", AnimatedProperty.Opacity, (0f, 0f), (1f, 0f), (1.15f, 1f)));
 }

@@ -47,10 +47,10 @@ public static class PayTableBuilder
         var card = kit.Picture($"Card{number}", panel, sprites.CardTile, x, y).Owner;
         card.Size = new Vector2(sprites.CardTile.Width, 300f);
         var symbol = kit.Picture("Symbol", card, sprites.Symbols[0], 0f, 58f, 0.66f);
-        kit.Text("ThreeCaption", card, -62f, -62f, 110f, 44f, 30f, Palette.Lilac, "THREE", TextAlignment.Left);
-        var three = kit.Text("ThreeAmount", card, 50f, -62f, 120f, 50f, 40f, Palette.Gold, "", TextAlignment.Right);
-        kit.Text("TwoCaption", card, -62f, -116f, 110f, 44f, 30f, Palette.Lilac, "TWO", TextAlignment.Left);
-        var two = kit.Text("TwoAmount", card, 50f, -116f, 120f, 50f, 40f, Palette.GoldPale, "", TextAlignment.Right);
+        kit.Text("ThreeCaption", card, -48f, -62f, 110f, 44f, 30f, Palette.Lilac, "THREE", TextAlignment.Left);
+        var three = kit.Text("ThreeAmount", card, 44f, -62f, 120f, 50f, 40f, Palette.Gold, "", TextAlignment.Right);
+        kit.Text("TwoCaption", card, -48f, -116f, 110f, 44f, 30f, Palette.Lilac, "TWO", TextAlignment.Left);
+        var two = kit.Text("TwoAmount", card, 44f, -116f, 120f, 50f, 40f, Palette.GoldPale, "", TextAlignment.Right);
         // The crossed names: the label beside "THREE" is the one called twoWinnings.
         return card.AddComponent(new PayTableCard { twoWinnings = three, threeWinnings = two, positionImage = symbol });
     }

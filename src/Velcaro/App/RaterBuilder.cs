@@ -50,7 +50,8 @@ public static class RaterBuilder
     /// <summary>Shown only when no browser could be started: the address, for the player to paste.</summary>
     private static Label AddressLine(SceneKit kit, Dialog dialog)
     {
-        var line = kit.Text("Address", dialog.Panel, 0f, -320f, 840f, 80f, 26f, Palette.GoldPale);
+        // Clear of the panel's frame below it.
+        var line = kit.Text("Address", dialog.Panel, 0f, -296f, 800f, 60f, 26f, Palette.GoldPale);
         line.Visible = false;
         return line;
     }

@@ -18,7 +18,8 @@ public static class RewardsBuilder
         GiftModal GiftModal,
         NotificationToast Toast);
 
-    private const float CountdownY = ScreenLayout.IconRowY - 60f;
+    // Under the icon, clear of its circle.
+    public const float CountdownY = ScreenLayout.IconRowY - 80f;
     private const float TooltipY = ScreenLayout.IconRowY + 160f;
 
     /// <summary>
@@ -103,6 +104,8 @@ public static class RewardsBuilder
         var hint = kit.Text("GiftLine", panel, 0f, -250f, 800f, 56f, 38f, Palette.Cream, GiftModal.WrappedHint);
         var openButton = DialogBuilder.WideButton(kit, panel, "OpenButton", "OPEN", 0f, -370f, firstChoice: true);
         var thanks = DialogBuilder.WideButton(kit, panel, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
+        // G hides the window it showed, while the present is still wrapped and the window may be closed.
+        kit.Engine.Input.AddKeyTarget(GameKey.G, dialog.Close!);
         return dialog.Root.AddComponent(new GiftModal
         {
             rewardText = amount,

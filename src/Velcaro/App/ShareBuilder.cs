@@ -20,6 +20,9 @@ public static class ShareBuilder
         icon.Owner.AddComponent(new ShareButton { sharer = sharer, listingAddress = services.Settings.ListingA });
 
         var banner = kit.PictureButton("ShareWin", bigWin.Owner, sprites.IconShare, 400f, -20f);
+        // A dark plate keeps the caption readable over the reel it stands on.
+        var plate = kit.Picture("CaptionPlate", banner.Owner, sprites.Tooltip, 0f, -96f);
+        plate.Owner.Size = new Vector2(176f, 80f);
         kit.Text("Caption", banner.Owner, 0f, -96f, 240f, 70f, 28f, Palette.Gold, "SHARE\nTHIS WIN");
         banner.Owner.AddComponent(new BigWinShareButton { banner = bigWin.Owner.RequireComponent<Animator>() });
         return new Parts(icon, banner, window, sharer);

@@ -28,10 +28,11 @@ public static class TopBarBuilder
         var symbols = new Image[3];
         for (var i = 0; i < symbols.Length; i++)
         {
-            symbols[i] = kit.Picture($"BestSymbol{i + 1}", bestLine, sprites.Symbols[0], -104f + i * 50f, 0f, 0.26f);
+            symbols[i] = kit.Picture($"BestSymbol{i + 1}", bestLine, sprites.Symbols[0], -114f + i * 48f, 0f, 0.22f);
             symbols[i].Hide();
         }
-        var bestText = kit.Text("BestWinText", bestLine, 92f, 0f, 220f, 64f, 44f, Palette.GoldPale);
+        // Clear of the third symbol even for a six-digit best win.
+        var bestText = kit.Text("BestWinText", bestLine, 110f, 0f, 184f, 64f, 38f, Palette.GoldPale);
         var trophy = bestLine.AddComponent(new TrophyLiner
         {
             coinImage1 = symbols[0],

@@ -124,6 +124,15 @@ public sealed class DailyChallengeModal : Component
         SetTakeButtonsInteractable(!collecting);
     }
 
+    /// <summary>While the window is open it follows the stored progress: each count refreshes it.</summary>
+    public void RefreshIfShown()
+    {
+        if (Owner.ActiveSelf)
+        {
+            UpdateData();
+        }
+    }
+
     /// <summary>Raises <see cref="onPlayerFinishedChallenge"/> the first time the running step is found complete.</summary>
     public void CheckDailyChallengeStatus()
     {

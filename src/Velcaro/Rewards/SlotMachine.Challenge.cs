@@ -11,6 +11,9 @@ public sealed partial class SlotMachine
     /// <summary>The template of the popup that announces a finished step; copies are made from it.</summary>
     public DailyChallengePopup? dailyChallengePopup;
 
+    // The popups still up: a paid step takes its own with it, as they would lead to a step already taken.
+    private readonly List<ScreenObject> challengePopups = new(4);
+
     private void WireChallenge()
     {
         if (dailyChallengeModal is not null)
@@ -63,12 +66,23 @@ public sealed partial class SlotMachine
             void Tapped()
             {
                 button.Clicked -= Tapped;
+                challengePopups.Remove(copy);
                 copy.Destroy();
                 showDailyChallengeModal();
             }
             button.Clicked += Tapped;
         }
+        challengePopups.Add(copy);
         popup.UpdateData();
+    }
+
+    private void RemoveChallengePopups()
+    {
+        foreach (var popup in challengePopups)
+        {
+            popup.Destroy();
+        }
+        challengePopups.Clear();
     }
 
     public void showDailyChallengeModal() => dailyChallengeModal?.Show();
@@ -78,6 +92,7 @@ public sealed partial class SlotMachine
     {
         addToCoinCount(coinsWon, CoinReason.Challenge);
         updateCoinCount();
+        RemoveChallengePopups();
         var step = Prefs.GetInt(PlayerKeys.TodaysChallengeStep);
         Prefs.SetInt(PlayerKeys.CurrentChallengeProgress, 0);
         analytics.Log("collectedChallenge", new Dictionary<string, object> { ["step"] = step });
@@ -133,6 +148,7 @@ public sealed partial class SlotMachine
                 break;
         }
         dailyChallengeModal?.CheckDailyChallengeStatus();
+        dailyChallengeModal?.RefreshIfShown();
     }
 
     /// <summary>The level-up rule, run for each level-up the level bar raises.</summary>
@@ -147,6 +163,7 @@ public sealed partial class SlotMachine
             Prefs.SetInt(PlayerKeys.CurrentChallengeProgress, Saturating.Add(Prefs.GetInt(PlayerKeys.CurrentChallengeProgress), 1));
         }
         dailyChallengeModal?.CheckDailyChallengeStatus();
+        dailyChallengeModal?.RefreshIfShown();
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ public static class RewardScreen
     public static readonly TimeSpan Generous = TimeSpan.FromSeconds(40);
     public static readonly (Vector2 Centre, Vector2 Size) DoubleButton = (new(215f, -320f), new(300f, 70f));
     public static readonly (Vector2 Centre, Vector2 Size) GiftButtonRow = (new(0f, -370f), new(300f, 70f));
-    public static readonly (Vector2 Centre, Vector2 Size) DailyCountdown = (new(ScreenLayout.IconX(ScreenLayout.DailySlot), ScreenLayout.IconRowY - 60f), new(140f, 34f));
-    public static readonly (Vector2 Centre, Vector2 Size) GiftCountdown = (new(ScreenLayout.IconX(ScreenLayout.GiftSlot), ScreenLayout.IconRowY - 60f), new(140f, 34f));
+    public static readonly (Vector2 Centre, Vector2 Size) DailyCountdown = (new(ScreenLayout.IconX(ScreenLayout.DailySlot), RewardsBuilder.CountdownY), new(140f, 34f));
+    public static readonly (Vector2 Centre, Vector2 Size) GiftCountdown = (new(ScreenLayout.IconX(ScreenLayout.GiftSlot), RewardsBuilder.CountdownY), new(140f, 34f));
 
     public static bool IsButtonGreen((byte R, byte G, byte B) c) => c.G > 150 && c.R < 130 && c.B < 130;
     public static bool IsButtonOrange((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 110 and < 200 && c.B < 90;

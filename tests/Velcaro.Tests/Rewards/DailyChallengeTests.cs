@@ -278,6 +278,55 @@ public sealed class DailyChallengeTests
         Assert.Equal(coins, scene.Coins);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Taking_a_step_in_the_window_takes_its_popups_away_whether_or_not_one_was_tapped(bool tapFirst)
+    {
+        // Two popups of one finished step: raised, then raised again after a restart of the check.
+        var scene = new ChallengeGame(DayOfWeek.Monday, step: 0, progress: 9);
+        scene.Spin();
+        scene.Window.hasShownedPopup = false;
+        scene.Spin();
+        Assert.Equal(2, scene.PopupsShown);
+        var popups = scene.Game.Machine.dailyChallengePopup!.Owner.Parent!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToArray();
+        if (tapFirst)
+        {
+            scene.Game.Press(popups[0].RequireComponent<DailyChallengePopup>().collectButton!);
+        }
+        else
+        {
+            scene.Game.Machine.showDailyChallengeModal();
+        }
+        scene.Game.Frame();
+
+        scene.Game.Key(GameKey.Enter);
+        scene.Game.Run(0.6);
+
+        Assert.Equal(1, scene.Step);
+        Assert.All(popups, popup => Assert.True(popup.IsDestroyed));
+        Assert.Equal(0, scene.PopupsShown);
+    }
+
+    [Fact]
+    public void The_open_window_follows_each_spin_and_offers_the_take_buttons_when_the_step_completes()
+    {
+        // Monday's first step asks ten spins; the window stays open over two spins.
+        var scene = new ChallengeGame(DayOfWeek.Monday, step: 0, progress: 8);
+        scene.Game.Machine.showDailyChallengeModal();
+        scene.Game.Frame();
+        Assert.Equal("8/10", scene.Window.sliderText!.Text);
+
+        scene.Spin();
+        Assert.Equal("9/10", scene.Window.sliderText!.Text);
+        Assert.False(scene.ShownInWindow(scene.Window.collectButton));
+
+        scene.Spin();
+        Assert.True(scene.ShownInWindow(scene.Window.collectButton));
+        Assert.True(scene.ShownInWindow(scene.Window.collectDoubleButton));
+        Assert.False(scene.ShownInWindow(scene.Window.slider));
+    }
+
     [Fact]
     public void C_opens_the_window_Escape_closes_it_and_the_main_screens_keys_wait_meanwhile()
     {

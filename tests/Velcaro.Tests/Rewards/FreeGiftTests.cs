@@ -138,6 +138,27 @@ public sealed class FreeGiftTests
     }
 
     [Fact]
+    public void G_hides_the_window_it_showed_while_the_present_is_wrapped_and_not_once_it_is_opened()
+    {
+        var prefs = Player();
+        var game = GiftDue(prefs, new ScriptedRandomSource(), 10f);
+
+        game.Key(GameKey.G);
+        game.Settle();
+        Assert.True(Window(game).IsShown);
+        game.Key(GameKey.G);
+        Assert.False(Window(game).IsShown);
+
+        game.Key(GameKey.G);
+        game.Settle();
+        game.Key(GameKey.Enter);
+        game.Key(GameKey.G);
+        Assert.True(Window(game).IsShown);
+        game.Key(GameKey.Enter);
+        Assert.Equal(10500, prefs.GetInt("coins"));
+    }
+
+    [Fact]
     public void The_close_button_keeps_the_gift_and_schedules_nothing()
     {
         var prefs = Player();
