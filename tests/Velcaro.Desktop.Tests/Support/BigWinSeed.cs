@@ -12,8 +12,8 @@ public static class BigWinSeed
 {
     private const int Runs = 25;
 
-    /// <summary>The seed whose first forced win pays thirteen times the bet.</summary>
-    private const int FirstSeed = 2;
+    /// <summary>The seed whose first forced win pays forty times the bet.</summary>
+    private const int FirstSeed = 1;
 
     /// <summary>The rate window's "Yes!" button, green when the window is up.</summary>
     public static readonly (Vector2 Centre, Vector2 Size) YesButton = (new(-300f, -60f), new(80f, 50f));
