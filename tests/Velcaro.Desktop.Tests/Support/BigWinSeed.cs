@@ -30,6 +30,8 @@ public static class BigWinSeed
     {
         for (var run = 1; ; run++)
         {
+            // A fresh store each run: the last run's ledger would not end at the balance seeded again.
+            files.ClearStore();
             Seed(files);
             var seed = (FirstSeed + run - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var game = GameRun.StartIn(display, files.Folder, environment, [.. arguments, "--random-seed", seed]);
@@ -39,7 +41,8 @@ public static class BigWinSeed
             files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
             try
             {
-                WindowWaits.AwaitGreenWindow(game, YesButton, undimmed, TimeSpan.FromSeconds(2));
+                // The prompt pops in as the spin is booked; a loaded machine takes a while to draw it.
+                WindowWaits.AwaitGreenWindow(game, YesButton, undimmed, TimeSpan.FromSeconds(10));
                 return (game, undimmed);
             }
             catch (TimeoutException)

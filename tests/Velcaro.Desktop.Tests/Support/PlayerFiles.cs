@@ -72,6 +72,15 @@ public sealed class PlayerFiles : IDisposable
         }
     }
 
+    /// <summary>Removes prefs.db and its journal files, as if the player had never played in the folder.</summary>
+    public void ClearStore()
+    {
+        foreach (var file in Directory.EnumerateFiles(DataDirectory, SqlitePreferences.FileName + "*"))
+        {
+            File.Delete(file);
+        }
+    }
+
     /// <summary>Seeds the store of a player set up in an earlier run ("hasInited" is "true") with <paramref name="rows"/> besides.</summary>
     public void SeedReturningPlayer(params (string Key, object Value)[] rows) => Seed([("hasInited", "true"), .. rows]);
 
