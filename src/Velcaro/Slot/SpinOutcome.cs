@@ -28,7 +28,7 @@ public readonly record struct SpinOutcome(eSexPosition Left, eSexPosition Middle
         var middle = SymbolDraws.GetRandomPosition(ref random);
         var right = SymbolDraws.GetRandomPosition(ref random);
         var drawn = new SpinOutcome(left, middle, right, false);
-        return IsForced(pityCount, pityThreshold, pityGivingTimes, maxPityGivingTimes) ? Rig(ref random, pityGivingTimes, drawn) : drawn;
+        return IsForced(pityCount, pityThreshold, pityGivingTimes, maxPityGivingTimes) ? rigAWinning(ref random, pityGivingTimes, drawn) : drawn;
     }
 
     /// <summary>The spin a seed and the counters give, as the game drew it.</summary>
@@ -43,7 +43,7 @@ public readonly record struct SpinOutcome(eSexPosition Left, eSexPosition Middle
     /// kind of the four commonest symbols; later ones are three of a kind one time in three, else the
     /// left and middle reels share a symbol and the right keeps its own.
     /// </summary>
-    public static SpinOutcome Rig<TRandom>(ref TRandom random, int pityGivingTimes, SpinOutcome drawn) where TRandom : IRandomSource
+    public static SpinOutcome rigAWinning<TRandom>(ref TRandom random, int pityGivingTimes, SpinOutcome drawn) where TRandom : IRandomSource
     {
         var k = (int)random.Range(0f, 3f);
         if (pityGivingTimes != 0 && k != 2)

@@ -18,7 +18,7 @@ public sealed class ForcedWinTests
     {
         var random = new ScriptedRandomSource(firstDraw, riggedDraw);
 
-        var outcome = SpinOutcome.Rig(ref random, 0, Drawn);
+        var outcome = SpinOutcome.rigAWinning(ref random, 0, Drawn);
 
         Assert.Equal(new SpinOutcome(expected, expected, expected, true), outcome);
         Assert.Equal((0f, 70f), random.Requests[^1]);
@@ -29,7 +29,7 @@ public sealed class ForcedWinTests
     {
         var random = new ScriptedRandomSource(3f, 75f);
 
-        Assert.Equal(new SpinOutcome(Position5, Position5, Position8, true), SpinOutcome.Rig(ref random, 3, Drawn));
+        Assert.Equal(new SpinOutcome(Position5, Position5, Position8, true), SpinOutcome.rigAWinning(ref random, 3, Drawn));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class ForcedWinTests
     {
         var random = new ScriptedRandomSource(2.99f, 45f);
 
-        Assert.Equal(new SpinOutcome(Position3, Position3, Position3, true), SpinOutcome.Rig(ref random, 3, Drawn));
+        Assert.Equal(new SpinOutcome(Position3, Position3, Position3, true), SpinOutcome.rigAWinning(ref random, 3, Drawn));
     }
 
     [Theory]
