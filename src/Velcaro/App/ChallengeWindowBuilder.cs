@@ -13,7 +13,7 @@ public static class ChallengeWindowBuilder
     public const string PopupInState = "ChallengePopupIn";
 
     /// <summary>Beside the spin button, clear of the bet row and the icon row.</summary>
-    private static readonly Vector2 PopupPlace = new(352f, -640f);
+    public static readonly Vector2 PopupPlace = new(352f, -640f);
 
     private const float RewardY = -170f;
     private const float CoinX = -120f;

@@ -91,6 +91,35 @@ public sealed class ChallengeTests(DisplayFixture display) : IClassFixture<Displ
         Assert.DoesNotContain(written, key => key is "challengeDay" or "todaysChallengeStep" or "currentChallengeProgress" or "leftInEarnInSpins");
     }
 
+    [DisplayFact]
+    public void A_step_taken_in_the_window_takes_its_popup_off_the_screen()
+    {
+        using var files = new PlayerFiles();
+        // Far past any first step's target, so the next spin finds today's step done and raises the popup.
+        files.SeedReturningPlayer(("coins", 25000), ("hasRated", "true"), ("challengeDay", DateTime.UtcNow.DayOfWeek.ToString()),
+            ("todaysChallengeStep", 0), ("currentChallengeProgress", 1_000_000));
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+        files.Await(f => f.Row("startingDate"), row => row is not null, Deadline);
+        var before = game.CaptureWindow();
+
+        game.Tap("space");
+        WindowWaits.Settled(game, Popup, now => WindowWaits.Covered(game, Popup, before, now), "the challenge popup");
+        game.Tap("c");
+        game.Tap("Return");
+        files.AwaitRow("todaysChallengeStep", StoredValue.Of(1), Deadline);
+        game.Tap("Escape");
+        var after = game.AwaitPicture(now => WindowWaits.Same(game, Popup, before, now), TimeSpan.FromSeconds(10));
+        var gone = WindowWaits.Same(game, Popup, before, after);
+        Assert.Equal(0, game.Terminate());
+
+        Assert.True(gone, "the popup of the step taken is still on the screen");
+    }
+
+    /// <summary>Where the popup of a finished step stands, beside the spin button.</summary>
+    private static readonly (System.Numerics.Vector2 Centre, System.Numerics.Vector2 Size) Popup = (Velcaro.App.ChallengeWindowBuilder.PopupPlace, new(300f, 200f));
+
     private static string[] ChallengeRows(PlayerFiles files)
     {
         var rows = files.Rows();

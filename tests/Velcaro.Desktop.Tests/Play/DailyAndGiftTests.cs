@@ -64,4 +64,23 @@ public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<Di
         Assert.Equal(before, files.Rows());
         Assert.Equal(20, NotificationStore.Rows(files.StorePath).Count);
     }
+
+    [DisplayFact]
+    public void G_shows_the_gift_window_and_G_again_hides_it_with_the_gift_still_waiting()
+    {
+        using var files = new PlayerFiles();
+        files.SeedReturningPlayer(("coins", 10000), ("lastTimeGotGift", DateTime.UtcNow.AddDays(-7).ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+        files.Await(f => f.Row("startingDate"), row => row is not null, TimeSpan.FromSeconds(20));
+
+        game.Tap("g");
+        AwaitButton(game, GiftButtonRow, IsButtonOrange, present: true);
+        game.Tap("g");
+        AwaitButton(game, GiftButtonRow, IsButtonOrange, present: false);
+        Assert.Equal(0, game.Terminate());
+
+        Assert.Equal(StoredValue.Of(10000), files.Row("coins"));
+    }
 }
