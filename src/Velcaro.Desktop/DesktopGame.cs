@@ -19,7 +19,7 @@ namespace Velcaro.Desktop;
 /// The one place that puts the game together on the desktop: the data folder and its store, log
 /// and analytics, the window, the painted pictures, fonts and sounds, the other outside services,
 /// the engine and the main screen. It runs the frame loop and takes everything down in the
-/// reverse order, committing the store before the window closes. A frame that fails ends the
+/// reverse order, paying owed level-up coins and committing the store before the window closes. A frame that fails ends the
 /// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
@@ -40,6 +40,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SqlitePreferences preferences;
     private readonly DesktopNotifier notifier;
     private readonly Engine engine;
+    private readonly MainScreen screen;
     private readonly SceneRenderer renderer;
     private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
@@ -92,7 +93,7 @@ internal sealed class DesktopGame : IDisposable
         };
 
         engine = new Engine(preferences, RandomSource(options), sound.Player);
-        MainScreen.Build(engine, services, sprites);
+        screen = MainScreen.Build(engine, services, sprites);
         if (options.ScreenshotPath is { } path)
         {
             screenshot = engine.CreateObject("ExitScreenshot").AddComponent(new ExitScreenshot(Capture, path, log));
@@ -220,6 +221,8 @@ internal sealed class DesktopGame : IDisposable
             log.Detail(error.ToString());
             return FrameFailedExitCode;
         }
+        // A stop the game sees pays what a level-up window still owes, in the last commit.
+        screen.Machine.PayOwedLevelUp();
         try
         {
             preferences.Commit();

@@ -4,7 +4,7 @@ using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Storage;
 
-/// <summary>Reads the spin in flight and the coin ledger, checking each value is one the game writes.</summary>
+/// <summary>Reads the spin in flight, the rewards owed and the coin ledger, checking each value is one the game writes.</summary>
 internal static class JournalReader
 {
     private const int SymbolCount = 16;
@@ -43,6 +43,33 @@ internal static class JournalReader
             throw new StorageException($"{path} holds a spin in flight the game never writes ({fault}); it will not be overwritten.");
         }
         return spin;
+    }
+
+    /// <summary>The coins owed per ledger reason (none when the table is missing); a row the game could not have written is refused.</summary>
+    public static Dictionary<string, int> ReadRewardsOwed(SqliteConnection connection, string path)
+    {
+        var owed = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!HasTable(connection, JournalTables.RewardsOwed))
+        {
+            return owed;
+        }
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT reason, amount FROM rewards_owed";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var reason = reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string) ? null : reader.GetString(0);
+            var known = reason is null ? null : JournalTables.OwedReasons.FirstOrDefault(name => name == reason);
+            string? fault = known is null ? $"reason is {Shown(reader, 0)}"
+                : !TryInt(reader, 1, out var amount) || amount < 1 ? $"amount is {Shown(reader, 1)}"
+                : null;
+            if (fault is not null)
+            {
+                throw new StorageException($"{path} holds a reward owed the game never writes ({fault}); it will not be overwritten.");
+            }
+            owed[known!] = (int)reader.GetInt64(1);
+        }
+        return owed;
     }
 
     /// <summary>What is wrong with a spin row, or null when the game could have written it.</summary>

@@ -18,7 +18,9 @@ public static class StoreTables
 
     public static readonly StoreTable CoinLedger = new(JournalTables.CoinLedger, JournalTables.CoinLedgerSchema);
 
-    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger];
+    public static readonly StoreTable RewardsOwed = new(JournalTables.RewardsOwed, JournalTables.RewardsOwedSchema);
+
+    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger, RewardsOwed];
 
     public static StoreTable? Find(string name)
     {
