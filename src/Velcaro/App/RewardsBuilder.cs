@@ -25,7 +25,7 @@ public static class RewardsBuilder
     /// Builds the buttons under <paramref name="root"/>, their tooltips on the kit's overlay, the
     /// windows on <paramref name="windows"/> and the toast on <paramref name="toasts"/>.
     /// </summary>
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock)
+    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock, IPlayerJournal journal)
     {
         var overlay = kit.Overlay ?? root;
         var sprites = kit.Sprites;
@@ -47,7 +47,7 @@ public static class RewardsBuilder
             tooltip = giftTooltip,
             tooltipText = giftTooltipText,
         });
-        return new Parts(dailyButton, giftButton, daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows), BuildToast(kit, toasts));
+        return new Parts(dailyButton, giftButton, daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows, journal), BuildToast(kit, toasts));
     }
 
     private static (Button Button, Label Countdown, ScreenObject Tooltip, Label TooltipText) IconWithCountdown(
@@ -86,7 +86,7 @@ public static class RewardsBuilder
         });
     }
 
-    private static GiftModal BuildGiftWindow(SceneKit kit, ScreenObject windows)
+    private static GiftModal BuildGiftWindow(SceneKit kit, ScreenObject windows, IPlayerJournal journal)
     {
         var sprites = kit.Sprites;
         var dialog = DialogBuilder.Build(kit, windows, "GiftWindow", "FREE GIFT", withClose: true, sprites.DialogPanelGift);
@@ -103,7 +103,7 @@ public static class RewardsBuilder
         var hint = kit.Text("GiftLine", panel, 0f, -250f, 800f, 56f, 38f, Palette.Cream, GiftModal.WrappedHint);
         var openButton = DialogBuilder.WideButton(kit, panel, "OpenButton", "OPEN", 0f, -370f, firstChoice: true);
         var thanks = DialogBuilder.WideButton(kit, panel, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
-        return dialog.Root.AddComponent(new GiftModal
+        return dialog.Root.AddComponent(new GiftModal(journal)
         {
             rewardText = amount,
             hintText = hint,
