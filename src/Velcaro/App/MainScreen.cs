@@ -96,7 +96,7 @@ public sealed class MainScreen
             dailyChallengePopup = challenge.PopupTemplate,
             levelingUpModal = levelUp,
         };
-        SocialBuilder.Build(kit, root, windows, machine, services);
+        SocialBuilder.Build(kit, root, windows, machine, services, rewards.Toast);
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
 

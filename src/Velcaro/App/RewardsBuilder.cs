@@ -122,10 +122,10 @@ public static class RewardsBuilder
         var sprite = kit.Sprites.Toast;
         var y = MainScreen.DesignHeight / 2f - sprite.Height / 2f - 16f;
         var panel = kit.Picture("Toast", toasts, sprite, 0f, y).Owner;
-        kit.Picture("ToastIcon", panel, kit.Sprites.IconGift, -sprite.Width / 2f + 96f, 0f, 0.8f);
+        var icon = kit.Picture("ToastIcon", panel, kit.Sprites.IconGift, -sprite.Width / 2f + 96f, 0f, 0.8f);
         var title = kit.Text("ToastTitle", panel, 60f, 36f, 740f, 50f, 38f, Palette.Gold, "", TextAlignment.Left);
         var body = kit.Text("ToastText", panel, 60f, -30f, 740f, 90f, 28f, Palette.Cream, "", TextAlignment.Left);
         var animator = panel.AddComponent(new Animator().Add(RewardClips.Toast()));
-        return panel.AddComponent(new NotificationToast { titleText = title, bodyText = body, animator = animator });
+        return panel.AddComponent(new NotificationToast { titleText = title, bodyText = body, animator = animator, icon = icon, defaultIcon = kit.Sprites.IconGift });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velcaro.Platform;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 using Velcaro.Social;
 
@@ -10,11 +11,12 @@ public static class ShareBuilder
 {
     public sealed record Parts(Button IconButton, Button BannerButton, ShareSheetWindow? Window, ScreenshotSharer Sharer);
 
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, BigWinComponent bigWin, GameServices services)
+    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, BigWinComponent bigWin, GameServices services, NotificationToast toast)
     {
         var sprites = kit.Sprites;
+        var notices = new ShareNotices(toast, sprites.IconShare);
         var window = services.ShareSheet is null ? BuildWindow(kit, windows, services) : null;
-        var sharer = new ScreenshotSharer(services.ScreenCapture, services.ShareSheet ?? window!, services.Analytics, services.Log, services.Settings.CacheFolder);
+        var sharer = new ScreenshotSharer(services.ScreenCapture, services.ShareSheet ?? window!, services.Analytics, services.Log, services.Settings.CacheFolder, notices);
 
         var icon = kit.PictureButton("ShareButton", root, sprites.IconShare, ScreenLayout.IconX(ScreenLayout.ShareSlot), ScreenLayout.IconRowY);
         icon.Owner.AddComponent(new ShareButton { sharer = sharer, listingAddress = services.Settings.ListingA });
