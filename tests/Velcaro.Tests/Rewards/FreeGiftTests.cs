@@ -247,7 +247,7 @@ public sealed class FreeGiftTests
     }
 
     [Fact]
-    public void Before_the_server_answers_the_gift_counts_a_long_span_and_cannot_be_opened()
+    public void Before_the_server_answers_the_gift_shows_the_placeholder_and_cannot_be_opened()
     {
         var prefs = Player();
         prefs.SetString("lastTimeGotGift", Stamp(Now.AddHours(-5)));
@@ -257,7 +257,7 @@ public sealed class FreeGiftTests
         game.Key(GameKey.G);
 
         Assert.False(Window(game).IsShown);
-        Assert.NotEqual(Countdown.Collect, Gift(game).timeLeftText!.Text);
-        Assert.Matches("^[0-9]{2}:[0-9]{2}:[0-9]{2}$", Gift(game).timeLeftText!.Text);
+        // The clock still counts from year 1: no countdown from it would be right.
+        Assert.Equal("--:--:--", Gift(game).timeLeftText!.Text);
     }
 }
