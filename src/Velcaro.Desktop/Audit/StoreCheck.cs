@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
 using Velcaro.Slot;
@@ -183,7 +184,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
             var spin = JournalReader.ReadSpinInFlight(connection, path);
             if (spin is { } inFlight)
             {
-                Add(CheckVerdict.Note, "spin", $"a spin is in flight (bet {inFlight.Bet:#,##0}, {Symbols(inFlight.Left, inFlight.Middle, inFlight.Right)}); the next start finishes it");
+                Add(CheckVerdict.Note, "spin", $"a spin is in flight (bet {inFlight.Bet:#,##0}, {SymbolNames.Line(inFlight.Left, inFlight.Middle, inFlight.Right)}); the next start finishes it");
             }
             else
             {
@@ -252,5 +253,4 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
 
     private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString("#,##0", CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString("#,##0", CultureInfo.InvariantCulture);
 
-    public static string Symbols(int left, int middle, int right) => $"{(eSexPosition)left} {(eSexPosition)middle} {(eSexPosition)right}";
 }

@@ -77,7 +77,7 @@ public sealed class CheckCommandTests : IDisposable
         var (exitCode, output) = Check();
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("note  spin: a spin is in flight (bet 100, Position6 Position4 Position4); the next start finishes it", output, StringComparison.Ordinal);
+        Assert.Contains("note  spin: a spin is in flight (bet 100, horseshoe bell bell); the next start finishes it", output, StringComparison.Ordinal);
     }
 
     [Fact]

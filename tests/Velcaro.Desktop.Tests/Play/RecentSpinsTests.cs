@@ -7,7 +7,9 @@ namespace Velcaro.Desktop.Tests.Play;
 [RunsLong(20)]
 public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
-    private static readonly string[] SymbolNames = [.. Enumerable.Range(1, 16).Select(n => "Position" + n)];
+    /// <summary>The names the ledger's outputs give the sixteen symbols, after their pictures.</summary>
+    private static readonly string[] SymbolNames =
+        ["cherries", "lemon", "watermelon", "bell", "clover", "horseshoe", "bar", "diamond", "seven", "grapes", "star", "crown", "heart", "orange", "moneybag", "dice"];
 
     /// <summary>Where line n (1 to 11) of the window shows its three symbols, on the design canvas.</summary>
     private static (Vector2 Centre, Vector2 Size) SymbolsOfLine(int n) => (new Vector2(-20f, 364f - 104f * (n - 1)), new Vector2(270f, 70f));
@@ -48,7 +50,7 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         Assert.Equal(0, exitCode);
         var lines = table.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(8, lines.Length);
-        Assert.All(lines.Skip(1).Where(line => line.Contains(" payout ", StringComparison.Ordinal)), line => Assert.Matches(@" 100  Position\d+ Position\d+ Position\d+$", line));
+        Assert.All(lines.Skip(1).Where(line => line.Contains(" payout ", StringComparison.Ordinal)), line => Assert.Matches(@" 100  [a-z]+ [a-z]+ [a-z]+$", line));
     }
 
     [DisplayFact]
