@@ -44,6 +44,16 @@ public sealed class ReadmeTablesTests
     public void The_usage_block_names_every_command() =>
         Assert.All(CommandLine.Root.Subcommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
 
+    [Fact]
+    public void The_introduction_counts_the_symbols_painted_and_those_that_pay()
+    {
+        string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen"];
+        var painted = words[Enum.GetValues<Velcaro.Slot.eSexPosition>().Length];
+        var paying = words[Velcaro.Slot.Constants.PayTable.Length];
+
+        Assert.Contains($"{painted} are painted, and {paying} of the {painted} pay", string.Join(' ', Readme().Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
     /// <summary>The rows a table of <paramref name="options"/> (those shown in help, or the hidden ones) must have, in a fixed order.</summary>
     private static IEnumerable<(string Name, string Meaning)> Rows(IEnumerable<Option> options, bool hidden = false) =>
         options
