@@ -53,7 +53,7 @@ internal sealed class DesktopGame : IDisposable
         var fontPath = FontLocator.Find();
         if (fontPath is null)
         {
-            log.Line("No TrueType font was found on this system; text uses the window library's own font.");
+            log.Note("No TrueType font was found on this system; text uses the window library's own font.");
         }
         var cacheFolder = CacheFolderResolver.ForThisUser();
         fonts = FontSet.Load(fontPath, new PictureCache(cacheFolder, "glyphs", PictureCache.KeyFor(FontSet.AtlasSize, fontPath)));

@@ -152,7 +152,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         }
         if (faults == 0)
         {
-            Add(CheckVerdict.Passed, "keys", $"{count} keys, each holding a value the game writes");
+            Add(CheckVerdict.Passed, "keys", $"{Counted(count, "key")}, each holding a value the game writes");
         }
         if (unknown.Count > 0)
         {
@@ -243,9 +243,13 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         }
         if (faults == 0)
         {
-            Add(CheckVerdict.Passed, "ledger", $"{rows:#,##0} rows, each balance the one before plus its amount; the last, {last.Balance:#,##0}, is \"coins\"");
+            Add(CheckVerdict.Passed, "ledger", $"{Counted(rows, "row")}, each balance the one before plus its amount; the last, {last.Balance:#,##0}, is \"coins\"");
         }
     }
+
+    /// <summary>"1 row", "2 rows", "10,000 rows".</summary>
+    private static string Counted(int count, string thing) =>
+        count.ToString("#,##0", CultureInfo.InvariantCulture) + " " + thing + (count == 1 ? "" : "s");
 
     private static bool IsBetOf(LedgerEntry? row, SpinInFlight spin) =>
         row is { Reason: LedgerReasons.Bet } bet

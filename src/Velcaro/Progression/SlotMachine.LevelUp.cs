@@ -76,7 +76,7 @@ public sealed partial class SlotMachine
             return;
         }
         journal.Settle(LedgerReasons.LevelUp);
-        log.Line($"Paying the level-up coins still owed: {coins}.");
+        log.Note($"Paying the level-up coins still owed: {coins}.");
         addToCoinCount(coins, CoinReason.LevelUp);
         updateCoinCount();
     }

@@ -53,7 +53,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
             Directory.CreateDirectory(services.PicturesFolder);
             var saved = FreeName(services.PicturesFolder, services.Clock.LocalNow);
             File.Copy(file, saved);
-            services.Log.Line($"The screenshot is saved as '{saved}'.");
+            services.Log.Note($"The screenshot is saved as '{saved}'.");
             Finish(ShareResult.Shared, PicturesTarget);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
