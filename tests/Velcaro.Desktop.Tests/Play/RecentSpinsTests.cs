@@ -35,8 +35,12 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         }
 
         var rows = LedgerCommands.History(files.DataDirectory);
-        Assert.Equal(["payout", "bet", "payout", "bet", "payout", "bet", "start"], rows.Select(row => row.Reason));
-        Assert.All(rows.SkipLast(1), row =>
+        // The forced first win's 300 and the second spin's 100 reach level 1 (at 350): its 500 are
+        // paid when its window closes or, at the latest, at the stop.
+        Assert.Equal(500, Assert.Single(rows, row => row.Reason == "levelUp").Amount);
+        var spins = rows.Where(row => row.Reason != "levelUp").ToArray();
+        Assert.Equal(["payout", "bet", "payout", "bet", "payout", "bet", "start"], spins.Select(row => row.Reason));
+        Assert.All(spins.SkipLast(1), row =>
         {
             Assert.Equal(100, row.Bet);
             Assert.Equal(3, row.Symbols!.Length);
@@ -49,7 +53,7 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         var (exitCode, table, _) = GameExecutable.RunToEnd("history", "--data-dir", files.DataDirectory);
         Assert.Equal(0, exitCode);
         var lines = table.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(8, lines.Length);
+        Assert.Equal(1 + rows.Count, lines.Length);
         Assert.All(lines.Skip(1).Where(line => line.Contains(" payout ", StringComparison.Ordinal)), line => Assert.Matches(@" 100  [a-z]+ [a-z]+ [a-z]+$", line));
     }
 
