@@ -19,7 +19,7 @@ namespace Velcaro.Desktop;
 /// The one place that puts the game together on the desktop: the data folder and its store, log
 /// and analytics, the window, the painted pictures, fonts and sounds, the other outside services,
 /// the engine and the main screen. It runs the frame loop and takes everything down in the
-/// reverse order, committing the store before the window closes. A frame that fails ends the
+/// reverse order, paying owed level-up coins and committing the store before the window closes. A frame that fails ends the
 /// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// A frame the store cannot save stops play under the save-failure window; once the store takes
 /// writes again the game is put together anew on the same window and store, from what was saved,
@@ -49,6 +49,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SqlitePreferences preferences;
     private readonly DesktopNotifier notifier;
     private readonly Engine engine;
+    private readonly MainScreen screen;
     private readonly SceneRenderer renderer;
     private readonly FileLog log;
     private readonly ExitScreenshot? screenshot;
@@ -62,7 +63,7 @@ internal sealed class DesktopGame : IDisposable
         var fontPath = FontLocator.Find();
         if (fontPath is null)
         {
-            log.Line("No TrueType font was found on this system; text uses the window library's own font.");
+            log.Note("No TrueType font was found on this system; text uses the window library's own font.");
         }
         var cacheFolder = CacheFolderResolver.ForThisUser();
         fonts = FontSet.Load(fontPath, new PictureCache(cacheFolder, "glyphs", PictureCache.KeyFor(FontSet.AtlasSize, fontPath)));
@@ -103,7 +104,7 @@ internal sealed class DesktopGame : IDisposable
 
         var random = RandomSource(options);
         engine = new Engine(preferences, random, sound.Player);
-        MainScreen.Build(engine, services, sprites);
+        screen = MainScreen.Build(engine, services, sprites);
         failureScreen = SaveFailureScreen.Build(sprites, random, sound.Player);
         if (options.ScreenshotPath is { } path)
         {
@@ -248,6 +249,8 @@ internal sealed class DesktopGame : IDisposable
             log.Line($"The game stopped with progress it could not save in {preferences.FilePath} ({unsaved.SaveReason ?? unsaved.Message}); the file keeps what was saved before.");
             return UnsavedExitCode;
         }
+        // A stop the game sees pays what a level-up window still owes, in the last commit.
+        screen.Machine.PayOwedLevelUp();
         try
         {
             preferences.Commit();

@@ -40,7 +40,7 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
             {
                 Textures.Add(picture);
             }
-            log.Line(string.Create(CultureInfo.InvariantCulture, $"Loaded {known.Length} painted pictures from the cache in {clock.Elapsed.TotalMilliseconds:0} ms."));
+            log.Note(string.Create(CultureInfo.InvariantCulture, $"Loaded {known.Length} painted pictures from the cache in {clock.Elapsed.TotalMilliseconds:0} ms."));
             return;
         }
         var now = known.Where(s => firstFrame.Contains(s.Id)).ToArray();
@@ -50,7 +50,7 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         {
             Textures.Add(picture);
         }
-        log.Line(string.Create(CultureInfo.InvariantCulture, $"Painted the first frame's {now.Length} pictures in {clock.Elapsed.TotalMilliseconds:0} ms; {rest.Length} more follow."));
+        log.Note(string.Create(CultureInfo.InvariantCulture, $"Painted the first frame's {now.Length} pictures in {clock.Elapsed.TotalMilliseconds:0} ms; {rest.Length} more follow."));
         var paintAt = scale;
         Textures.AddLater(rest.Select(s => s.Id), Task.Run(() =>
         {

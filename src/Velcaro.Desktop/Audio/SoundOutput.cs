@@ -31,7 +31,7 @@ internal sealed class SoundOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Line("No sound device was found: the game runs silent.");
+            log.Note("No sound device was found: the game runs silent.");
             return new SoundOutput(new SilentSoundPlayer(), null);
         }
         var player = new RaylibSoundPlayer(GameSounds.All, log);

@@ -1,11 +1,11 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.CommandLine;
 using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
-using Velcaro.Slot;
 
 namespace Velcaro.Desktop.Audit;
 
@@ -69,12 +69,13 @@ internal static class HistoryCommand
             output.WriteLine("No changes of coins yet.");
             return;
         }
-        output.WriteLine($"{"time (UTC)",-20}  {"reason",-9}  {"amount",10}  {"balance",13}  {"bet",7}  symbols");
+        // The headers take their columns' widths: the time's 19 characters, then as each row.
+        output.WriteLine($"{"time (UTC)",-19}  {"reason",-9}  {"amount",10}  {"balance",13}  {"bet",7}  symbols");
         foreach (var row in rows)
         {
             var amount = row.Amount.ToString("+#,##0;-#,##0;0", CultureInfo.InvariantCulture);
             var bet = row.IsSpin ? row.Bet.ToString("#,##0", CultureInfo.InvariantCulture) : "";
-            var symbols = row.IsSpin ? StoreJudgement.Symbols(row.Left, row.Middle, row.Right) : "";
+            var symbols = row.IsSpin ? SymbolNames.Line(row.Left, row.Middle, row.Right) : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{row.Time:yyyy-MM-dd HH:mm:ss}  {row.Reason,-9}  {amount,10}  {row.Balance,13:#,##0}  {bet,7}  {symbols}").TrimEnd());
         }
@@ -97,9 +98,9 @@ internal static class HistoryCommand
                 {
                     json.WriteNumber("bet", row.Bet);
                     json.WriteStartArray("symbols");
-                    json.WriteStringValue(((eSexPosition)row.Left).ToString());
-                    json.WriteStringValue(((eSexPosition)row.Middle).ToString());
-                    json.WriteStringValue(((eSexPosition)row.Right).ToString());
+                    json.WriteStringValue(SymbolNames.Of(row.Left));
+                    json.WriteStringValue(SymbolNames.Of(row.Middle));
+                    json.WriteStringValue(SymbolNames.Of(row.Right));
                     json.WriteEndArray();
                 }
                 json.WriteEndObject();

@@ -1,3 +1,4 @@
+using Velcaro.Desktop.Art;
 using Microsoft.Data.Sqlite;
 using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
@@ -38,7 +39,7 @@ internal static class LedgerReplay
         if (inFlight is { } spin && SpinReplay.Outcome(spin, most) is { } drawn
             && (spin.Left, spin.Middle, spin.Right) != ((int)drawn.Left, (int)drawn.Middle, (int)drawn.Right))
         {
-            Disagree(new LedgerDisagreement(null, "spin", $"its symbols are {StoreJudgement.Symbols(spin.Left, spin.Middle, spin.Right)}, its seed gives {drawn.Left} {drawn.Middle} {drawn.Right}"));
+            Disagree(new LedgerDisagreement(null, "spin", $"its symbols are {SymbolNames.Line(spin.Left, spin.Middle, spin.Right)}, its seed gives {SymbolNames.Line((int)drawn.Left, (int)drawn.Middle, (int)drawn.Right)}"));
         }
         if (JournalReader.HasTable(connection, JournalTables.CoinLedger))
         {

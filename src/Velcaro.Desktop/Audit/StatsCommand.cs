@@ -1,3 +1,4 @@
+using Velcaro.Desktop.Art;
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
@@ -84,7 +85,7 @@ internal static class StatsCommand
         {
             var symbol = row.position;
             text.AppendLine(string.Create(Invariant,
-                $"  {symbol,-20} {statistics.PairsOf(symbol),6:#,##0} {statistics.TriplesOf(symbol),6:#,##0} {statistics.CoinsOf(symbol),10:#,##0}"));
+                $"  {SymbolNames.Of((int)symbol),-20} {statistics.PairsOf(symbol),6:#,##0} {statistics.TriplesOf(symbol),6:#,##0} {statistics.CoinsOf(symbol),10:#,##0}"));
         }
         return text.ToString().TrimEnd();
     }
@@ -110,7 +111,7 @@ internal static class StatsCommand
             foreach (var row in Constants.PayTable)
             {
                 json.WriteStartObject();
-                json.WriteString("symbol", row.position.ToString());
+                json.WriteString("symbol", SymbolNames.Of((int)row.position));
                 json.WriteNumber("pairs", statistics.PairsOf(row.position));
                 json.WriteNumber("triples", statistics.TriplesOf(row.position));
                 json.WriteNumber("coins", statistics.CoinsOf(row.position));

@@ -25,9 +25,9 @@ internal sealed class HelpWithSettings(HelpAction inner) : SynchronousCommandLin
         }
         output.WriteLine();
         output.WriteLine("Keys: Space spins (hold it for automatic play), Up and Down change the bet, M mutes,");
-        output.WriteLine("D opens the daily bonus, G the gift, L the collection, P the pay table, S shares a");
-        output.WriteLine("screenshot. Escape closes the open window, Enter takes its first choice. The window's");
-        output.WriteLine("close button quits.");
+        output.WriteLine("D opens the daily bonus, G the gift, C the challenges, L the collection, P the pay table,");
+        output.WriteLine("H the last ten spins, S shares a screenshot. Escape closes the open window, Enter takes");
+        output.WriteLine("its first choice. The window's close button quits.");
         return code;
     }
 }

@@ -7,7 +7,9 @@ namespace Velcaro.Desktop.CommandLine;
 /// <summary>
 /// The options of a normal game start, declared on the root command, and how they become
 /// <see cref="PlayOptions"/>. The data folder falls back to the environment and then the user's
-/// local application data folder; with none of them there, the command line is refused.
+/// local application data folder; with none of them there, the command line is refused. The
+/// options for measuring and testing are accepted but left out of a player's help (the README lists
+/// them under diagnostics).
 /// </summary>
 internal sealed class PlayCommand
 {
@@ -42,12 +44,14 @@ internal sealed class PlayCommand
     {
         Description = "At exit, print the frame count, the median and 99th-percentile frame time and game work, the managed bytes allocated per frame, the time and processor time from the process start to the first frame, the processor use of the steady frames, the peak memory and the garbage collections.",
         Arity = ArgumentArity.Zero,
+        Hidden = true,
     }.Once();
 
     public Option<bool> Uncapped { get; } = new Option<bool>("--uncapped")
     {
         Description = "Draw frames as fast as the machine can, without the 60 a second cap or waiting for the display: for measuring.",
         Arity = ArgumentArity.Zero,
+        Hidden = true,
     }.Once();
 
     public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
@@ -61,6 +65,7 @@ internal sealed class PlayCommand
         HelpName = "PATH",
         Description = "At exit, write a PNG of the last frame, captured once it is drawn.",
         CustomParser = OptionRules.Parser(FilePath),
+        Hidden = true,
     }.Once();
 
     public Option<int?> FailAtFrame { get; } = new Option<int?>("--fail-at-frame")
@@ -68,9 +73,10 @@ internal sealed class PlayCommand
         HelpName = "N",
         Description = "Diagnostic: frame N sets the coins to 0 and then fails. The game writes the error with its stack to velcaro.log, one line to standard error, and exits with code 70; prefs.db keeps what the frame before left.",
         CustomParser = OptionRules.Parser(FrameCount),
+        Hidden = true,
     }.Once();
 
-    /// <summary>For tests: a run whose draws repeat, so a case that takes luck comes at once. A player's help leaves it out.</summary>
+    /// <summary>For tests: a run whose draws repeat, so a case that takes luck comes at once.</summary>
     public Option<long?> RandomSeed { get; } = new Option<long?>("--random-seed")
     {
         HelpName = "N",

@@ -17,11 +17,22 @@ internal sealed record Terminal(TextWriter Output, TextWriter Error, bool Output
     /// <summary>The error stream as a console that redraws in place: only for live progress on a terminal.</summary>
     public IAnsiConsole ErrorConsole() => Create(Error, ErrorIsTerminal);
 
-    private static IAnsiConsole Create(TextWriter writer, bool terminal) => AnsiConsole.Create(new AnsiConsoleSettings
+    /// <summary>The width given a file or a pipe, which has none of its own: wide enough that no line wraps.</summary>
+    private const int UnwrappedWidth = 4096;
+
+    private static IAnsiConsole Create(TextWriter writer, bool terminal)
     {
-        Out = new AnsiConsoleOutput(writer),
-        Ansi = terminal ? AnsiSupport.Detect : AnsiSupport.No,
-        ColorSystem = terminal ? ColorSystemSupport.Detect : ColorSystemSupport.NoColors,
-        Interactive = terminal ? InteractionSupport.Yes : InteractionSupport.No,
-    });
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Out = new AnsiConsoleOutput(writer),
+            Ansi = terminal ? AnsiSupport.Detect : AnsiSupport.No,
+            ColorSystem = terminal ? ColorSystemSupport.Detect : ColorSystemSupport.NoColors,
+            Interactive = terminal ? InteractionSupport.Yes : InteractionSupport.No,
+        });
+        if (!terminal)
+        {
+            console.Profile.Width = UnwrappedWidth;
+        }
+        return console;
+    }
 }

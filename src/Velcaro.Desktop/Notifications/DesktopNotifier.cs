@@ -23,7 +23,7 @@ internal sealed class DesktopNotifier : ISystemNotifier, IDisposable
     {
         if (FreedesktopNotifications.SessionAddress is not { } address)
         {
-            log.Line("No session bus: notifications show in the game only.");
+            log.Note("No session bus: notifications show in the game only.");
             return new DesktopNotifier(null, log);
         }
         return new DesktopNotifier(Task.Run(() => FreedesktopNotifications.ConnectAsync(address)), log);
@@ -48,7 +48,7 @@ internal sealed class DesktopNotifier : ISystemNotifier, IDisposable
         {
             if (Interlocked.Exchange(ref failureLogged, 1) == 0)
             {
-                log.Line($"The desktop's notification service is not there ({error.Message}): notifications show in the game only.");
+                log.Note($"The desktop's notification service is not there ({error.Message}): notifications show in the game only.");
             }
         }
     }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Storage;
+using Velcaro.Rewards;
 using Command = System.CommandLine.Command;
 
 namespace Velcaro.Desktop.Notifications;
@@ -90,7 +91,10 @@ internal static class RemindersCommand
         return 0;
     }
 
-    /// <summary>Each due notification is marked delivered and committed as soon as the service has shown it.</summary>
+    /// <summary>
+    /// The due notifications are shown as one, gathered as the game gathers those missed while it
+    /// was closed, and are marked delivered together once the service has shown it.
+    /// </summary>
     private static async Task<int> Deliver(SqlitePreferences store, SqliteNotificationSchedule schedule, TextWriter output, TextWriter error)
     {
         var now = DateTime.UtcNow;
@@ -108,11 +112,15 @@ internal static class RemindersCommand
         try
         {
             using var service = await FreedesktopNotifications.ConnectAsync(address).ConfigureAwait(false);
+            var (title, text) = MissedNotifications.Summary(due);
+            await service.NotifyAsync(title, text).ConfigureAwait(false);
             foreach (var notification in due)
             {
-                await service.NotifyAsync(notification.Title, notification.Text).ConfigureAwait(false);
                 schedule.MarkDelivered(notification, now);
-                store.Commit();
+            }
+            store.Commit();
+            foreach (var notification in due)
+            {
                 output.WriteLine($"Delivered: {notification.Title}");
             }
             return 0;

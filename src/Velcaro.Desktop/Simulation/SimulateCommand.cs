@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using Spectre.Console;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Slot;
@@ -49,11 +48,11 @@ internal static class SimulateCommand
     {
         var rows = Constants.PayTable;
         var runner = new ParallelSpinRunner(rows, Environment.ProcessorCount);
-        var clock = Stopwatch.StartNew();
+        var rate = new SpinRate(() => runner.Completed, TimeProvider.System);
         var tally = terminal.ErrorIsTerminal && !json
-            ? RunWithProgress(runner, spins, terminal.ErrorConsole())
+            ? RunWithProgress(runner, spins, rate, terminal.ErrorConsole())
             : runner.Run(spins);
-        var seconds = clock.Elapsed.TotalSeconds;
+        var seconds = rate.Elapsed.TotalSeconds;
         var report = SimulationReport.From(tally, SpinSimulation.ExactOdds(rows), seconds, runner.Workers);
 
         if (json)
@@ -67,13 +66,13 @@ internal static class SimulateCommand
         return 0;
     }
 
-    private static SpinTally RunWithProgress(ParallelSpinRunner runner, long spins, IAnsiConsole console) =>
+    private static SpinTally RunWithProgress(ParallelSpinRunner runner, long spins, SpinRate rate, IAnsiConsole console) =>
         console.Progress()
             .AutoClear(true)
             .Columns(
                 new ProgressBarColumn(),
                 new PercentageColumn(),
-                new SpinRateColumn(),
+                new SpinRateColumn(rate),
                 new RemainingTimeColumn())
             .Start(progress =>
             {

@@ -80,7 +80,6 @@ internal sealed record SimulationReport(
             low = mean - halfWidth;
             high = mean + halfWidth;
         }
-        double? speed = spins > 0 && seconds > 0 ? spins / seconds : null;
-        return new SimulationReport(spins, cores, pairRate, tripleRate, mean, stdDev, low, high, exact, seconds, speed);
+        return new SimulationReport(spins, cores, pairRate, tripleRate, mean, stdDev, low, high, exact, seconds, SpinRate.Of(spins, seconds));
     }
 }

@@ -4,11 +4,11 @@ using Spectre.Console.Rendering;
 
 namespace Velcaro.Desktop.Simulation;
 
-/// <summary>A progress column with the spins done a second, as the bar fills.</summary>
-internal sealed class SpinRateColumn : ProgressColumn
+/// <summary>A progress column with the spins done a second since the run began, as the summary counts them.</summary>
+internal sealed class SpinRateColumn(SpinRate rate) : ProgressColumn
 {
     public override IRenderable Render(RenderOptions options, ProgressTask task, TimeSpan deltaTime) =>
-        new Text(task.Speed is { } speed
+        new Text(rate.PerSecond is { } speed
             ? string.Create(CultureInfo.InvariantCulture, $"{speed:#,##0} spins/s")
             : "", new Style(Color.Grey));
 }

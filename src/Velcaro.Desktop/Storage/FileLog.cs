@@ -6,7 +6,7 @@ namespace Velcaro.Desktop.Storage;
 
 /// <summary>
 /// The game's log: each line, stamped with the UTC time, to standard error and to velcaro.log in the
-/// data folder. Trace lines go to the file only, and only when asked for (<c>--verbose</c>), stamped
+/// data folder. Notes and trace lines go to the file only, and only when asked for (<c>--verbose</c>), stamped
 /// into a buffer of the log's own. The file is kept under <see cref="Cap"/> bytes: when it reaches
 /// them it becomes velcaro.log.1 (replacing the one before) and a new velcaro.log begins.
 /// </summary>
@@ -54,6 +54,8 @@ public sealed class FileLog : ILog, IDisposable
             WriteToFile(line);
         }
     }
+
+    public void Note(string text) => Detail(text);
 
     public void Debug(string text)
     {

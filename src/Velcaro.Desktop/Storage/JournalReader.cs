@@ -4,7 +4,7 @@ using Velcaro.Platform;
 
 namespace Velcaro.Desktop.Storage;
 
-/// <summary>Reads the spin in flight and the coin ledger, checking each value is one the game writes.</summary>
+/// <summary>Reads the spin in flight, the rewards owed and the coin ledger, checking each value is one the game writes.</summary>
 internal static class JournalReader
 {
     private const int SymbolCount = 16;
@@ -67,6 +67,41 @@ internal static class JournalReader
             return null;
         }
         return spin;
+    }
+
+    /// <summary>The coins owed per ledger reason (none when the table is missing); a row the game could not have written is refused.</summary>
+    public static Dictionary<string, int> ReadRewardsOwed(SqliteConnection connection, string path)
+    {
+        var owed = ReadRewardsOwed(connection, out var fault);
+        return fault is null ? owed : throw new StorageException($"{path} holds a reward owed the game never writes ({fault}); it will not be overwritten.");
+    }
+
+    /// <summary>The coins owed by reason; <paramref name="fault"/> names the first row the game never writes, if any.</summary>
+    public static Dictionary<string, int> ReadRewardsOwed(SqliteConnection connection, out string? fault)
+    {
+        var owed = new Dictionary<string, int>(StringComparer.Ordinal);
+        fault = null;
+        if (!HasTable(connection, JournalTables.RewardsOwed))
+        {
+            return owed;
+        }
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT reason, amount FROM rewards_owed";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var reason = reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string) ? null : reader.GetString(0);
+            var known = reason is null ? null : JournalTables.OwedReasons.FirstOrDefault(name => name == reason);
+            fault = known is null ? $"reason is {Shown(reader, 0)}"
+                : !TryInt(reader, 1, out var amount) || amount < 1 ? $"amount is {Shown(reader, 1)}"
+                : null;
+            if (fault is not null)
+            {
+                return owed;
+            }
+            owed[known!] = (int)reader.GetInt64(1);
+        }
+        return owed;
     }
 
     /// <summary>What is wrong with a spin row, or null when the game could have written it.</summary>

@@ -1,13 +1,18 @@
+using Velcaro.Platform;
+
 namespace Velcaro.Desktop.Storage;
 
 /// <summary>
-/// The two tables the game keeps beside prefs: the spin in flight (at most one row) and the coin
-/// ledger (every change of "coins", its last <see cref="LedgerRowsKept"/> rows). Other tools may read them.
+/// The tables the game keeps beside prefs: the spin in flight (at most one row), the rewards shown
+/// but not paid yet (a row per ledger reason: the level-up coins while their window is open, an
+/// opened gift until it is taken) and the coin ledger (every change of "coins", its last
+/// <see cref="LedgerRowsKept"/> rows). Other tools may read them.
 /// </summary>
 public static class JournalTables
 {
     public const string SpinInFlight = "spin_in_flight";
     public const string CoinLedger = "coin_ledger";
+    public const string RewardsOwed = "rewards_owed";
 
     public const int LedgerRowsKept = 10_000;
 
@@ -26,6 +31,16 @@ public static class JournalTables
           pity_giving_times INTEGER NOT NULL
         );
         """;
+
+    public const string RewardsOwedSchema = """
+        CREATE TABLE IF NOT EXISTS rewards_owed (
+          reason TEXT PRIMARY KEY NOT NULL,
+          amount INTEGER NOT NULL
+        );
+        """;
+
+    /// <summary>The ledger reasons a reward can be owed for.</summary>
+    public static readonly IReadOnlyList<string> OwedReasons = [LedgerReasons.LevelUp, LedgerReasons.Gift];
 
     public const string CoinLedgerSchema = """
         CREATE TABLE IF NOT EXISTS coin_ledger (

@@ -6,7 +6,7 @@ using Velcaro.Slot;
 namespace Velcaro.Desktop.Storage;
 
 /// <summary>
-/// The spin in flight and the coin ledger in prefs.db. Changes wait in memory and are written by the
+/// The spin in flight, the rewards owed and the coin ledger in prefs.db. Changes wait in memory and are written by the
 /// preferences' end-of-frame commit, in its transaction, so a frame's keys and rows last together.
 /// </summary>
 public sealed class SqliteJournal : IPlayerJournal, IStoreTable
@@ -30,6 +30,10 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     private const string RecentSpinsWhere = " FROM coin_ledger WHERE reason = 'payout' AND bet IS NOT NULL ORDER BY id DESC LIMIT 10";
 
+    private const string WriteOwed = "INSERT INTO rewards_owed (reason, amount) VALUES ($reason, $amount)";
+
+    private const string ClearOwed = "DELETE FROM rewards_owed";
+
     private readonly TimeProvider clock;
     private readonly List<LedgerEntry> pendingRows = [];
     private readonly RecentSpins recent = new();
@@ -37,8 +41,13 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     private SqliteCommand? prune;
     private SqliteCommand? writeSpin;
     private SqliteCommand? clearSpin;
+    private SqliteCommand? writeOwed;
+    private SqliteCommand? clearOwed;
     private SpinInFlight? committedSpin;
     private bool spinChanged;
+    private readonly Dictionary<string, int> owed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> committedOwed = new(StringComparer.Ordinal);
+    private bool owedChanged;
 
     /// <summary>A journal that reads and writes its tables once a store attaches it.</summary>
     public SqliteJournal(TimeProvider clock) => this.clock = clock;
@@ -49,7 +58,7 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     public SpinStatistics Statistics { get; } = new();
 
-    public bool HasPending => spinChanged || pendingRows.Count > 0;
+    public bool HasPending => spinChanged || owedChanged || pendingRows.Count > 0;
 
     /// <summary>
     /// The journal of <paramref name="preferences"/> (which made its two tables when missing): the spin
@@ -66,6 +75,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     void IStoreTable.Open(SqliteConnection connection)
     {
         SpinInFlight = committedSpin = JournalReader.ReadSpinInFlight(connection, connection.DataSource);
+        CopyInto(owed, JournalReader.ReadRewardsOwed(connection, connection.DataSource));
+        CopyInto(committedOwed, owed);
         var recentSpins = JournalReader.ReadLedger(connection, "SELECT " + JournalReader.LedgerColumns(connection) + RecentSpinsWhere);
         for (var i = recentSpins.Count - 1; i >= 0; i--)
         {
@@ -81,6 +92,8 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         prune.Parameters["$kept"].Value = JournalTables.LedgerRowsKept;
         writeSpin = Command(connection, WriteSpin, "$bet", "$left", "$middle", "$right", "$count", "$threshold", "$given", "$seed");
         clearSpin = Command(connection, ClearSpin);
+        writeOwed = Command(connection, WriteOwed, "$reason", "$amount");
+        clearOwed = Command(connection, ClearOwed);
     }
 
     public void BeginSpin(in SpinInFlight spin)
@@ -94,6 +107,21 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         SpinInFlight = null;
         spinChanged = true;
     }
+
+    public int? Owed(string reason) => owed.TryGetValue(reason, out var amount) ? amount : null;
+
+    public void Owe(string reason, int amount)
+    {
+        if (amount < 1)
+        {
+            Settle(reason);
+            return;
+        }
+        owed[reason] = amount;
+        owedChanged = true;
+    }
+
+    public void Settle(string reason) => owedChanged |= owed.Remove(reason);
 
     public void Record(string reason, int amount, int balance) =>
         pendingRows.Add(LedgerEntry.Change(clock.GetUtcNow().UtcDateTime, reason, amount, balance));
@@ -117,6 +145,10 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
                 clearSpin!.Transaction = transaction;
                 clearSpin.ExecuteNonQuery();
             }
+        }
+        if (owedChanged)
+        {
+            WriteRewardsOwed(transaction);
         }
         if (pendingRows.Count == 0)
         {
@@ -161,6 +193,11 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
         }
         committedSpin = SpinInFlight;
         spinChanged = false;
+        if (owedChanged)
+        {
+            CopyInto(committedOwed, owed);
+            owedChanged = false;
+        }
         pendingRows.Clear();
     }
 
@@ -169,6 +206,11 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
     {
         SpinInFlight = committedSpin;
         spinChanged = false;
+        if (owedChanged)
+        {
+            CopyInto(owed, committedOwed);
+            owedChanged = false;
+        }
         pendingRows.Clear();
     }
 
@@ -177,6 +219,30 @@ public sealed class SqliteJournal : IPlayerJournal, IStoreTable
 
     // The file keeps the seed's 64 bits as SQLite's signed integer.
     private static object SeedValue(ulong? seed) => seed is { } bits ? unchecked((long)bits) : DBNull.Value;
+
+    /// <summary>The table holds what is owed now, a row per reason.</summary>
+    private void WriteRewardsOwed(SqliteTransaction transaction)
+    {
+        clearOwed!.Transaction = transaction;
+        clearOwed.ExecuteNonQuery();
+        var write = writeOwed!;
+        write.Transaction = transaction;
+        foreach (var (reason, amount) in owed)
+        {
+            write.Parameters[0].Value = reason;
+            write.Parameters[1].Value = amount;
+            write.ExecuteNonQuery();
+        }
+    }
+
+    private static void CopyInto(Dictionary<string, int> target, Dictionary<string, int> source)
+    {
+        target.Clear();
+        foreach (var (reason, amount) in source)
+        {
+            target[reason] = amount;
+        }
+    }
 
     private static void Set(SqliteCommand command, params ReadOnlySpan<int> values)
     {

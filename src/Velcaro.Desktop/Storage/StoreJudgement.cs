@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.Art;
 using Velcaro.Platform;
 using Velcaro.Slot;
 
@@ -99,6 +100,10 @@ internal sealed class StoreJudgement
         var tables = Schema();
         var coins = tables.Contains(StoreTables.Prefs.Name) ? Keys() : 0;
         var spin = tables.Contains(JournalTables.SpinInFlight) ? SpinInFlight() : null;
+        if (tables.Contains(JournalTables.RewardsOwed))
+        {
+            RewardsOwed();
+        }
         if (tables.Contains(JournalTables.CoinLedger))
         {
             Ledger(coins, spin);
@@ -232,6 +237,19 @@ internal sealed class StoreJudgement
         return coins;
     }
 
+    private void RewardsOwed()
+    {
+        var owed = JournalReader.ReadRewardsOwed(connection, out var fault);
+        if (fault is not null)
+        {
+            Add(StoreVerdict.Fault, "owed", $"a reward owed holds what the game never writes: {fault}");
+            return;
+        }
+        Add(StoreVerdict.Passed, "owed", owed.Count == 0
+            ? "no coins owed"
+            : "coins owed, paid at the next start: " + string.Join(", ", owed.Select(row => $"{row.Key} {row.Value:#,##0}")));
+    }
+
     private SpinInFlight? SpinInFlight()
     {
         var spin = JournalReader.ReadSpinInFlight(connection, out var fault);
@@ -241,7 +259,7 @@ internal sealed class StoreJudgement
         }
         else if (spin is { } inFlight)
         {
-            Add(StoreVerdict.Note, "spin", $"a spin is in flight (bet {inFlight.Bet:#,##0}, {Symbols(inFlight.Left, inFlight.Middle, inFlight.Right)}); the next start finishes it");
+            Add(StoreVerdict.Note, "spin", $"a spin is in flight (bet {inFlight.Bet:#,##0}, {SymbolNames.Line(inFlight.Left, inFlight.Middle, inFlight.Right)}); the next start finishes it");
         }
         else
         {
@@ -304,5 +322,4 @@ internal sealed class StoreJudgement
 
     private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString("#,##0", CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString("#,##0", CultureInfo.InvariantCulture);
 
-    public static string Symbols(int left, int middle, int right) => $"{(eSexPosition)left} {(eSexPosition)middle} {(eSexPosition)right}";
 }

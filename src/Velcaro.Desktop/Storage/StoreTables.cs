@@ -24,7 +24,9 @@ public static class StoreTables
         AddedColumns = JournalTables.CoinLedgerAdded,
     };
 
-    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger];
+    public static readonly StoreTable RewardsOwed = new(JournalTables.RewardsOwed, JournalTables.RewardsOwedSchema);
+
+    public static readonly IReadOnlyList<StoreTable> Known = [Prefs, Notifications, SpinInFlight, CoinLedger, RewardsOwed];
 
     public static StoreTable? Find(string name)
     {

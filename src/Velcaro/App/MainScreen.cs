@@ -49,7 +49,7 @@ public sealed class MainScreen
         overlay.SetParent(engine.Root);
         var windows = engine.CreateObject("Windows");
         var toasts = engine.CreateObject("Toasts");
-        var rewards = RewardsBuilder.Build(kit, root, windows, toasts, services.DeviceClock);
+        var rewards = RewardsBuilder.Build(kit, root, windows, toasts, services.DeviceClock, services.Journal);
         toasts.AddComponent(new NotificationDelivery(services.Notifications, services.SystemNotifier, services.DeviceClock) { toast = rewards.Toast });
         var challenge = ChallengeWindowBuilder.Build(kit, root, windows);
         var levelUp = LevelUpWindowBuilder.Build(kit, windows);
@@ -96,7 +96,7 @@ public sealed class MainScreen
             dailyChallengePopup = challenge.PopupTemplate,
             levelingUpModal = levelUp,
         };
-        SocialBuilder.Build(kit, root, windows, machine, services);
+        SocialBuilder.Build(kit, root, windows, machine, services, rewards.Toast);
         root.AddComponent(ScreenAnimator(flying));
         root.AddComponent(machine);
 

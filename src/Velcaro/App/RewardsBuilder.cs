@@ -26,7 +26,7 @@ public static class RewardsBuilder
     /// Builds the buttons under <paramref name="root"/>, their tooltips on the kit's overlay, the
     /// windows on <paramref name="windows"/> and the toast on <paramref name="toasts"/>.
     /// </summary>
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock)
+    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, ScreenObject toasts, IDeviceClock deviceClock, IPlayerJournal journal)
     {
         var overlay = kit.Overlay ?? root;
         var sprites = kit.Sprites;
@@ -48,7 +48,7 @@ public static class RewardsBuilder
             tooltip = giftTooltip,
             tooltipText = giftTooltipText,
         });
-        return new Parts(dailyButton, giftButton, daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows), BuildToast(kit, toasts));
+        return new Parts(dailyButton, giftButton, daily, BuildDailyWindow(kit, windows), gift, BuildGiftWindow(kit, windows, journal), BuildToast(kit, toasts));
     }
 
     private static (Button Button, Label Countdown, ScreenObject Tooltip, Label TooltipText) IconWithCountdown(
@@ -87,7 +87,7 @@ public static class RewardsBuilder
         });
     }
 
-    private static GiftModal BuildGiftWindow(SceneKit kit, ScreenObject windows)
+    private static GiftModal BuildGiftWindow(SceneKit kit, ScreenObject windows, IPlayerJournal journal)
     {
         var sprites = kit.Sprites;
         var dialog = DialogBuilder.Build(kit, windows, "GiftWindow", "FREE GIFT", withClose: true, sprites.DialogPanelGift);
@@ -106,7 +106,7 @@ public static class RewardsBuilder
         var thanks = DialogBuilder.WideButton(kit, panel, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
         // G hides the window it showed, while the present is still wrapped and the window may be closed.
         kit.Engine.Input.AddKeyTarget(GameKey.G, dialog.Close!);
-        return dialog.Root.AddComponent(new GiftModal
+        return dialog.Root.AddComponent(new GiftModal(journal)
         {
             rewardText = amount,
             hintText = hint,
@@ -125,10 +125,10 @@ public static class RewardsBuilder
         var sprite = kit.Sprites.Toast;
         var y = MainScreen.DesignHeight / 2f - sprite.Height / 2f - 16f;
         var panel = kit.Picture("Toast", toasts, sprite, 0f, y).Owner;
-        kit.Picture("ToastIcon", panel, kit.Sprites.IconGift, -sprite.Width / 2f + 96f, 0f, 0.8f);
+        var icon = kit.Picture("ToastIcon", panel, kit.Sprites.IconGift, -sprite.Width / 2f + 96f, 0f, 0.8f);
         var title = kit.Text("ToastTitle", panel, 60f, 36f, 740f, 50f, 38f, Palette.Gold, "", TextAlignment.Left);
         var body = kit.Text("ToastText", panel, 60f, -30f, 740f, 90f, 28f, Palette.Cream, "", TextAlignment.Left);
         var animator = panel.AddComponent(new Animator().Add(RewardClips.Toast()));
-        return panel.AddComponent(new NotificationToast { titleText = title, bodyText = body, animator = animator });
+        return panel.AddComponent(new NotificationToast { titleText = title, bodyText = body, animator = animator, icon = icon, defaultIcon = kit.Sprites.IconGift });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velcaro.Platform;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 using Velcaro.Social;
 
@@ -10,11 +11,12 @@ public static class ShareBuilder
 {
     public sealed record Parts(Button IconButton, Button BannerButton, ShareSheetWindow? Window, ScreenshotSharer Sharer);
 
-    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, BigWinComponent bigWin, GameServices services)
+    public static Parts Build(SceneKit kit, ScreenObject root, ScreenObject windows, BigWinComponent bigWin, GameServices services, NotificationToast toast)
     {
         var sprites = kit.Sprites;
-        var window = services.ShareSheet is null ? BuildWindow(kit, windows, services) : null;
-        var sharer = new ScreenshotSharer(services.ScreenCapture, services.ShareSheet ?? window!, services.Analytics, services.Log, services.Settings.CacheFolder);
+        var notices = new ShareNotices(toast, sprites.IconShare);
+        var window = services.ShareSheet is null ? BuildWindow(kit, windows, services, notices) : null;
+        var sharer = new ScreenshotSharer(services.ScreenCapture, services.ShareSheet ?? window!, services.Analytics, services.Log, services.Settings.CacheFolder, notices);
 
         var icon = kit.PictureButton("ShareButton", root, sprites.IconShare, ScreenLayout.IconX(ScreenLayout.ShareSlot), ScreenLayout.IconRowY);
         icon.Owner.AddComponent(new ShareButton { sharer = sharer, listingAddress = services.Settings.ListingA });
@@ -28,7 +30,7 @@ public static class ShareBuilder
         return new Parts(icon, banner, window, sharer);
     }
 
-    private static ShareSheetWindow BuildWindow(SceneKit kit, ScreenObject windows, GameServices services)
+    private static ShareSheetWindow BuildWindow(SceneKit kit, ScreenObject windows, GameServices services, ShareNotices notices)
     {
         var sprites = kit.Sprites;
         var dialog = DialogBuilder.Build(kit, windows, "ShareWindow", "SHARE", withClose: true, sprites.DialogPanelTall);
@@ -46,7 +48,7 @@ public static class ShareBuilder
         var view = DialogBuilder.WideButton(kit, panel, "OpenPicture", "OPEN PICTURE", 210f, -450f);
         var window = new ShareSheetWindow(
             new ShareSheetWindow.Parts(dialog, preview, sprites.SharePreview, subject, text, status),
-            new ShareSheetWindow.Services(services.Clipboard, services.PictureViewer, services.PictureLoader, services.DeviceClock, services.Log, services.Settings.PicturesFolder));
+            new ShareSheetWindow.Services(services.Clipboard, services.PictureViewer, services.PictureLoader, services.DeviceClock, services.Log, services.Settings.PicturesFolder, notices));
         copy.Clicked += window.CopyText;
         save.Clicked += window.SavePicture;
         view.Clicked += window.OpenInViewer;

@@ -1,4 +1,5 @@
 using Velcaro.Platform;
+using Velcaro.Rewards;
 using Velcaro.Slot;
 
 namespace Velcaro.App;
@@ -9,14 +10,14 @@ namespace Velcaro.App;
 /// </summary>
 public static class SocialBuilder
 {
-    public static void Build(SceneKit kit, ScreenObject root, ScreenObject windows, SlotMachine machine, GameServices services)
+    public static void Build(SceneKit kit, ScreenObject root, ScreenObject windows, SlotMachine machine, GameServices services, NotificationToast toast)
     {
         machine.rater = RaterBuilder.Build(kit, windows, services);
         var (collectionButton, modal) = CollectionBuilder.Build(kit, root, windows);
         machine.coinCollectionButton = collectionButton;
         machine.coinCollectionModal = modal;
         var (payTableButton, _) = PayTableBuilder.Build(kit, root, windows);
-        var share = ShareBuilder.Build(kit, root, windows, machine.bigWinComponent!, services);
+        var share = ShareBuilder.Build(kit, root, windows, machine.bigWinComponent!, services, toast);
         machine.sharer = share.Sharer;
         machine.shareListingAddress = services.Settings.ListingB;
         share.BannerButton.Clicked += machine.Share;

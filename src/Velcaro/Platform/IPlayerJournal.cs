@@ -3,8 +3,8 @@ using Velcaro.Slot;
 namespace Velcaro.Platform;
 
 /// <summary>
-/// What the store keeps beside the preferences so that no coin goes astray: the spin in flight and
-/// the coin ledger. Like the preferences, every change is seen at once and reaches the file in the
+/// What the store keeps beside the preferences so that no coin goes astray: the spin in flight, the
+/// rewards shown but not paid yet, and the coin ledger. Like the preferences, every change is seen at once and reaches the file in the
 /// same end-of-frame commit as the keys written in that frame, so a bet and its spin, or a payout
 /// and the end of its spin, are lasting together or not at all. The store stamps each row's time.
 /// </summary>
@@ -18,6 +18,18 @@ public interface IPlayerJournal
 
     /// <summary>The spin in flight is booked: it is in flight no more.</summary>
     void EndSpin();
+
+    /// <summary>
+    /// The coins owed for a reward of <paramref name="reason"/> (a ledger reason) that the player has
+    /// been shown but not paid yet, null when none is.
+    /// </summary>
+    int? Owed(string reason);
+
+    /// <summary>Records <paramref name="amount"/> coins as owed for <paramref name="reason"/>, in place of what was owed; none when it is not positive.</summary>
+    void Owe(string reason, int amount);
+
+    /// <summary>Nothing is owed for <paramref name="reason"/> any more.</summary>
+    void Settle(string reason);
 
     /// <summary>Adds a row to the coin ledger (the time is the store's to give).</summary>
     void Record(string reason, int amount, int balance);

@@ -2,7 +2,7 @@ using Velcaro.Slot;
 
 namespace Velcaro.Platform;
 
-/// <summary>The spin in flight and the coin ledger kept in memory: the double the tests run the game on.</summary>
+/// <summary>The spin in flight, the rewards owed and the coin ledger kept in memory: the double the tests run the game on.</summary>
 public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJournal
 {
     private static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -10,6 +10,7 @@ public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJourna
     private readonly Func<DateTime> utcNow = utcNow ?? (() => Epoch);
     private readonly List<LedgerEntry> rows = [];
     private readonly RecentSpins recent = new();
+    private readonly Dictionary<string, int> owed = new(StringComparer.Ordinal);
 
     /// <summary>Every ledger row, oldest first.</summary>
     public IReadOnlyList<LedgerEntry> Rows => rows;
@@ -23,6 +24,20 @@ public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJourna
     public void BeginSpin(in SpinInFlight spin) => SpinInFlight = spin;
 
     public void EndSpin() => SpinInFlight = null;
+
+    public int? Owed(string reason) => owed.TryGetValue(reason, out var amount) ? amount : null;
+
+    public void Owe(string reason, int amount)
+    {
+        if (amount < 1)
+        {
+            owed.Remove(reason);
+            return;
+        }
+        owed[reason] = amount;
+    }
+
+    public void Settle(string reason) => owed.Remove(reason);
 
     public void Record(string reason, int amount, int balance) =>
         rows.Add(LedgerEntry.Change(utcNow(), reason, amount, balance));

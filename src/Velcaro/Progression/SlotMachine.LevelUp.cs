@@ -1,3 +1,4 @@
+using Velcaro.Platform;
 using Velcaro.Progression;
 
 namespace Velcaro.Slot;
@@ -43,7 +44,40 @@ public sealed partial class SlotMachine
         }
         var level = SpriteManager.Instance.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level;
         multiplierArray = SpriteManager.Instance.getBetsList(level);
-        addToCoinCount(SpriteManager.Instance.getCoinsForLevelingUp(level - 1), CoinReason.LevelUp);
+        var coins = SpriteManager.Instance.getCoinsForLevelingUp(level - 1);
+        addToCoinCount(coins, CoinReason.LevelUp);
+        journal.Owe(LedgerReasons.LevelUp, (journal.Owed(LedgerReasons.LevelUp) ?? 0) - coins);
+        updateCoinCount();
+    }
+
+    /// <summary>
+    /// A booking that reaches a higher level owes that level's coins from its own frame on, so a stop
+    /// before the level-up window closes cannot lose them.
+    /// </summary>
+    private void OweLevelUpReached(int expBefore)
+    {
+        var registry = SpriteManager.Instance;
+        var reached = registry.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level;
+        if (reached > registry.calculateLevel(expBefore).level)
+        {
+            var owed = journal.Owed(LedgerReasons.LevelUp) ?? 0;
+            journal.Owe(LedgerReasons.LevelUp, Saturating.Add(owed, registry.getCoinsForLevelingUp(reached - 1)));
+        }
+    }
+
+    /// <summary>
+    /// Pays the level-up coins still owed: at start for a window the last run never closed, and when
+    /// the game stops while one is open or about to open.
+    /// </summary>
+    public void PayOwedLevelUp()
+    {
+        if (journal.Owed(LedgerReasons.LevelUp) is not { } coins)
+        {
+            return;
+        }
+        journal.Settle(LedgerReasons.LevelUp);
+        log.Note($"Paying the level-up coins still owed: {coins}.");
+        addToCoinCount(coins, CoinReason.LevelUp);
         updateCoinCount();
     }
 }

@@ -2,10 +2,16 @@ using Velcaro.Platform;
 
 namespace Velcaro.Rewards;
 
-/// <summary>The countdown labels of the daily bonus and the gift: "Collect", or hours, minutes and seconds as 03:07:55.</summary>
+/// <summary>
+/// The countdown labels of the daily bonus and the gift: "Collect", or hours, minutes and seconds as
+/// 03:07:55, or a placeholder while the clock has no time server's answer to count from.
+/// </summary>
 public static class Countdown
 {
     public const string Collect = "Collect";
+
+    /// <summary>Shown until the time server has answered in this run: the clock's year-1 time would give wrong countdowns.</summary>
+    public const string Waiting = "--:--:--";
 
     /// <summary>
     /// Writes the span's hour, minute and second components (whole days are not among them), each

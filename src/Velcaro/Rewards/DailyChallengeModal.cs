@@ -8,7 +8,7 @@ namespace Velcaro.Rewards;
 
 /// <summary>
 /// The daily challenge window: the running step, its progress and reward, the time left until the
-/// day's list changes, and the two take buttons once the step is complete. It also checks the step
+/// day's list changes, and the two take buttons once the step is complete and can be taken. It also checks the step
 /// for completion and raises <see cref="onPlayerFinishedChallenge"/> once per step.
 /// </summary>
 public sealed class DailyChallengeModal : Component
@@ -44,6 +44,8 @@ public sealed class DailyChallengeModal : Component
     private bool closeWired;
     // From a take button's press until the payment's refresh, so one step is paid once.
     private bool collecting;
+    // Whether the last refresh found a finished step could be taken, so a tick can tell when that changes.
+    private bool shownTakeable;
 
     private IPreferences Prefs => Engine.Preferences;
 
@@ -83,6 +85,7 @@ public sealed class DailyChallengeModal : Component
             closeWired = true;
             closeButton.Clicked += hide;
         }
+        shownTakeable = Takeable();
         var running = getCurrentChallenge();
         if (running is null)
         {
@@ -110,7 +113,7 @@ public sealed class DailyChallengeModal : Component
             SetText(leftText, Decimal(Prefs.GetInt(PlayerKeys.LeftInEarnInSpins)) + " Spins Left");
             SetShown(true, leftText);
         }
-        if (DailyChallenges.IsComplete(running, progress, level))
+        if (shownTakeable && DailyChallenges.IsComplete(running, progress, level))
         {
             SetShown(true, collectButton, orText, collectDoubleButton);
             SetShown(false, slider, leftText, sliderText);
@@ -155,12 +158,17 @@ public sealed class DailyChallengeModal : Component
             : DateTime.MaxValue;
         var left = midnight - time;
         timeLeftText?.SetNumber(left.Hours * 10000 + left.Minutes * 100 + left.Seconds, CountdownFormat);
+        // The answer of the time server makes a finished step takeable while the window is open.
+        if (Owner.ActiveSelf && Takeable() != shownTakeable)
+        {
+            UpdateData();
+        }
     }
 
     /// <summary>A take button's press: the coins fly off, and the step is paid half a second later.</summary>
     public void playerCollected(bool isDouble)
     {
-        if (collecting)
+        if (collecting || !Takeable())
         {
             return;
         }
@@ -191,13 +199,24 @@ public sealed class DailyChallengeModal : Component
         SetTakeButtonsInteractable(true);
         var running = getCurrentChallenge();
         var level = SpriteManager.Instance.GetPlayersLevel();
-        if (running is null || !DailyChallenges.IsComplete(running, Prefs.GetInt(PlayerKeys.CurrentChallengeProgress), level))
+        if (running is null || !Takeable() || !DailyChallenges.IsComplete(running, Prefs.GetInt(PlayerKeys.CurrentChallengeProgress), level))
         {
             UpdateData();
             return;
         }
         onPlayerCollected?.Invoke(times * DailyChallenges.Reward(running, level));
         hasShownedPopup = false;
+    }
+
+    /// <summary>
+    /// A finished step is taken only once the time server has answered in this run and the stored
+    /// list is the clock's day's own, as counting and the rollover wait: before the answer the
+    /// clock counts from year 1, and the stored step may belong to an earlier day.
+    /// </summary>
+    private bool Takeable()
+    {
+        var clock = TimeService.Instance;
+        return clock.HasServerTime && DailyChallenges.DayName(clock.GetTime().DayOfWeek) == Prefs.GetString(PlayerKeys.ChallengeDay);
     }
 
     /// <summary>The abbreviated coin amount, as the registry writes it.</summary>

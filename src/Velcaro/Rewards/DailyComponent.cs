@@ -5,7 +5,8 @@ namespace Velcaro.Rewards;
 
 /// <summary>
 /// The daily bonus button: its label counts down to the next midnight UTC, or reads "Collect" while
-/// the bonus may be taken; a press then asks for the bonus, and otherwise toggles the tooltip.
+/// the bonus may be taken (a placeholder until the time server has answered); a press then asks for
+/// the bonus, and otherwise toggles the tooltip.
 /// </summary>
 public sealed class DailyComponent(IDeviceClock deviceClock) : Component
 {
@@ -40,7 +41,11 @@ public sealed class DailyComponent(IDeviceClock deviceClock) : Component
         {
             return;
         }
-        if (IsAvailable())
+        if (!TimeService.Instance.HasServerTime)
+        {
+            timeLeftText.Text = Countdown.Waiting;
+        }
+        else if (IsAvailable())
         {
             timeLeftText.Text = Countdown.Collect;
         }

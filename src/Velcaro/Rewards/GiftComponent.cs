@@ -5,7 +5,7 @@ namespace Velcaro.Rewards;
 
 /// <summary>
 /// The gift button: its label counts down the hour to the next gift, or reads "Collect" once it has
-/// come; while no gift has come a press toggles the tooltip.
+/// come (a placeholder until the time server has answered); while no gift has come a press toggles the tooltip.
 /// </summary>
 public sealed class GiftComponent(IDeviceClock deviceClock) : Component
 {
@@ -48,7 +48,11 @@ public sealed class GiftComponent(IDeviceClock deviceClock) : Component
             return;
         }
         var left = nextGiftTime - time;
-        if (left.TotalMilliseconds < 0)
+        if (!TimeService.Instance.HasServerTime)
+        {
+            timeLeftText.Text = Countdown.Waiting;
+        }
+        else if (left.TotalMilliseconds < 0)
         {
             timeLeftText.Text = Countdown.Collect;
         }

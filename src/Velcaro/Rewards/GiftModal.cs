@@ -7,9 +7,11 @@ namespace Velcaro.Rewards;
 /// <summary>
 /// The gift window: a wrapped present the open button opens, drawing its amount, which the thanks
 /// button then takes. Until the opened gift is taken the open button stays hidden, also when the
-/// window is hidden and shown again, so no gift is drawn twice and none is taken unopened.
+/// window is hidden and shown again, so no gift is drawn twice and none is taken unopened. The
+/// opened gift and its amount are kept in the store as owed until taken, so a restart shows the
+/// same gift opened instead of drawing again.
 /// </summary>
-public sealed class GiftModal : Component
+public sealed class GiftModal(IPlayerJournal journal) : Component
 {
     public const string OpenGiftState = "openGift";
     public const string WrappedHint = "A present for you: open it!";
@@ -32,7 +34,8 @@ public sealed class GiftModal : Component
     public event GiftCollected? giftCollect;
 
     private bool shownBefore;
-    private bool opened;
+
+    private bool Opened => journal.Owed(LedgerReasons.Gift) is not null;
 
     public bool IsShown => window?.IsShown ?? false;
 
@@ -49,7 +52,13 @@ public sealed class GiftModal : Component
             {
                 collectButton.Clicked += tryOpenGift;
             }
-            closeButton?.Owner.SetActive(true);
+            // A gift opened in an earlier run comes back opened, with its amount and without a close button.
+            if (journal.Owed(LedgerReasons.Gift) is { } owed)
+            {
+                reward = owed;
+                rewardText?.SetNumber(reward, Format);
+            }
+            closeButton?.Owner.SetActive(!Opened);
         }
         ShowState();
         window?.Show();
@@ -66,7 +75,7 @@ public sealed class GiftModal : Component
         var gift = registry.getRandomGift();
         reward = (int)(registry.getRewardsMultiplier(registry.GetPlayersLevel()) * gift);
         rewardText?.SetNumber(reward, Format);
-        opened = true;
+        journal.Owe(LedgerReasons.Gift, reward);
         ShowState();
     }
 
@@ -78,12 +87,13 @@ public sealed class GiftModal : Component
     /// <summary>The opened gift was taken: the next showing offers a wrapped present again.</summary>
     public void GiftTaken()
     {
-        opened = false;
+        journal.Settle(LedgerReasons.Gift);
         ShowState();
     }
 
     private void ShowState()
     {
+        var opened = Opened;
         collectButton?.Owner.SetActive(!opened);
         thanksButton?.Owner.SetActive(opened);
         rewardText?.Owner.SetActive(opened);

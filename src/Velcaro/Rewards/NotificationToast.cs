@@ -4,7 +4,8 @@ namespace Velcaro.Rewards;
 
 /// <summary>
 /// The in-game toast over the top of the screen: one notification at a time slides in, stays for a
-/// few seconds and slides out; those that arrive meanwhile wait their turn. It takes no taps.
+/// few seconds and slides out; those that arrive meanwhile wait their turn. It takes no taps. Each
+/// shows its own picture, the gift's unless another is given.
 /// </summary>
 public sealed class NotificationToast : Component
 {
@@ -14,8 +15,10 @@ public sealed class NotificationToast : Component
     public Label? titleText;
     public Label? bodyText;
     public Animator? animator;
+    public Image? icon;
+    public Sprite? defaultIcon;
 
-    private readonly Queue<(string Title, string Text)> waiting = new(8);
+    private readonly Queue<(string Title, string Text, Sprite? Picture)> waiting = new(8);
     private double hideAt;
 
     public bool IsShowing => Owner.ActiveSelf;
@@ -25,9 +28,9 @@ public sealed class NotificationToast : Component
 
     protected internal override void Awake() => Owner.SetActive(false);
 
-    public void Show(string title, string text)
+    public void Show(string title, string text, Sprite? picture = null)
     {
-        waiting.Enqueue((title, text));
+        waiting.Enqueue((title, text, picture ?? defaultIcon));
         if (!IsShowing)
         {
             ShowNext();
@@ -56,6 +59,10 @@ public sealed class NotificationToast : Component
         if (bodyText is not null)
         {
             bodyText.Text = next.Text;
+        }
+        if (icon is not null && next.Picture is not null)
+        {
+            icon.Sprite = next.Picture;
         }
         hideAt = Engine.PreciseTime + ShownSeconds;
         Owner.SetActive(true);

@@ -24,6 +24,9 @@ public sealed class TimeService(ILog log) : Component
 
     public event OnTimeChanged? onTimeChanged;
 
+    /// <summary>The clock holds a time server's answer of this run; until then it counts from year 1.</summary>
+    public bool HasServerTime { get; private set; }
+
     /// <summary>Whether this copy is the published one (false for a second copy that removed itself).</summary>
     public bool IsPublished => ReferenceEquals(_instance, this);
 
@@ -63,6 +66,10 @@ public sealed class TimeService(ILog log) : Component
 
     public DateTime GetTime() => time;
 
-    /// <summary>Replaces the current time; the next tick carries it to the listeners.</summary>
-    public void UpdateTime(DateTime time) => this.time = time;
+    /// <summary>Replaces the current time with the time server's; the next tick carries it to the listeners.</summary>
+    public void UpdateTime(DateTime time)
+    {
+        this.time = time;
+        HasServerTime = true;
+    }
 }

@@ -44,7 +44,7 @@ public sealed partial class SlotMachine
         positionsRightScroll?.StandStillOn((eSexPosition)spin.Right);
         // The next spin starts from what is on screen, as after any spin.
         hasRolledOnce = true;
-        log.Line($"Finishing the spin the last run left in flight: bet {spin.Bet}.");
+        log.Note($"Finishing the spin the last run left in flight: bet {spin.Bet}.");
         handleSpinEnded();
     }
 }

@@ -53,7 +53,9 @@ public sealed partial class SlotMachine
             Prefs.SetInt(PlayerKeys.PityCount, 0);
         }
         var experience = (long)bet * (payout > 0 ? count : 1);
-        Prefs.SetInt(PlayerKeys.Exp, Saturating.Add(Prefs.GetInt(PlayerKeys.Exp), (int)Math.Min(experience, int.MaxValue)));
+        var expBefore = Prefs.GetInt(PlayerKeys.Exp);
+        Prefs.SetInt(PlayerKeys.Exp, Saturating.Add(expBefore, (int)Math.Min(experience, int.MaxValue)));
+        OweLevelUpReached(expBefore);
         Prefs.SetInt(PlayerKeys.TotalWinnings, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalWinnings), payout));
         levelLine?.UpdateData();
         Prefs.SetInt(PlayerKeys.TotalSpins, Saturating.Add(Prefs.GetInt(PlayerKeys.TotalSpins), 1));

@@ -70,6 +70,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
             InitialiseNewPlayer();
         }
         currentMultiplierIndex = Prefs.GetInt(PlayerKeys.CurrentMultiplierIndex);
+        PayOwedLevelUp();
         updateData();
         ScheduleSpinInFlight();
         updateTimeFromServer();

@@ -4,9 +4,10 @@ namespace Velcaro.Social;
 
 /// <summary>
 /// What both share paths have in common: capture the finished frame, write it as "shared img.png"
-/// in the cache folder, hand it to the share sheet, and report back whether the player shared.
+/// in the cache folder, hand it to the share sheet, and report back whether the player shared. A
+/// picture that cannot be written is told in a toast.
 /// </summary>
-public sealed class ScreenshotSharer(IScreenCapture capture, IShareSheet shareSheet, IAnalytics analytics, ILog log, string cacheFolder)
+public sealed class ScreenshotSharer(IScreenCapture capture, IShareSheet shareSheet, IAnalytics analytics, ILog log, string cacheFolder, ShareNotices notices)
 {
     public const string FileName = "shared img.png";
     public const string SharedEvent = "shared";
@@ -29,6 +30,7 @@ public sealed class ScreenshotSharer(IScreenCapture capture, IShareSheet shareSh
         {
             // Offering a picture that is not there would only fail later, out of sight.
             log.Line($"The screenshot could not be written to '{FilePath}', so nothing is shared: {error.Message}");
+            notices.ScreenshotNotWritten();
             yield break;
         }
         shareSheet.Open(FilePath, subject, text, OnShareResult);

@@ -6,8 +6,9 @@ namespace Velcaro.Social;
 
 /// <summary>
 /// The desktop's share sheet, a window of the game: the captured picture, the subject and the
-/// text, and three targets. Choosing one reports "shared" with its name; closing the window
-/// without one reports "not shared". A target that fails says so and leaves the window open.
+/// text, and three targets. Choosing one reports "shared" with its name, and copying or saving says
+/// in the toast what was done (the saved picture's name and folder); closing the window without one
+/// reports "not shared". A target that fails says so and leaves the window open.
 /// </summary>
 public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWindow.Services services) : IShareSheet
 {
@@ -17,7 +18,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
 
     public sealed record Parts(Dialog Window, Image Preview, Sprite PreviewSprite, Label Subject, Label Text, Label Status);
 
-    public sealed record Services(IClipboard Clipboard, IPictureViewer Viewer, IPictureLoader Loader, IDeviceClock Clock, ILog Log, string PicturesFolder);
+    public sealed record Services(IClipboard Clipboard, IPictureViewer Viewer, IPictureLoader Loader, IDeviceClock Clock, ILog Log, string PicturesFolder, ShareNotices Notices);
 
     private Action<ShareResult, string?>? pending;
     private string file = "";
@@ -43,6 +44,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
     {
         services.Clipboard.SetText(subject + "\n" + text);
         Finish(ShareResult.Shared, ClipboardTarget);
+        services.Notices.TextCopied();
     }
 
     /// <summary>Saves a copy of the picture into the player's pictures folder, named after the moment.</summary>
@@ -53,8 +55,9 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
             Directory.CreateDirectory(services.PicturesFolder);
             var saved = FreeName(services.PicturesFolder, services.Clock.LocalNow);
             File.Copy(file, saved);
-            services.Log.Line($"The screenshot is saved as '{saved}'.");
+            services.Log.Note($"The screenshot is saved as '{saved}'.");
             Finish(ShareResult.Shared, PicturesTarget);
+            services.Notices.PictureSaved(saved);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

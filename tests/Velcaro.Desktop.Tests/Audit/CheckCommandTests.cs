@@ -70,6 +70,23 @@ public sealed class CheckCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_new_players_store_counts_its_one_key_and_one_row_in_the_singular()
+    {
+        using (var folder = DataFolder.Open(temp.Path))
+        using (var store = SqlitePreferences.Open(folder))
+        {
+            SqliteJournal.Open(store, TimeProvider.System).Record(LedgerReasons.Start, 10000, 10000);
+            store.SetInt("coins", 10000);
+        }
+
+        var (exitCode, output) = Check();
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains("ok    keys: 1 key, each holding a value the game writes", output, StringComparison.Ordinal);
+        Assert.Contains("ok    ledger: 1 row, each balance the one before plus its amount", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_spin_left_in_flight_is_reported_and_is_not_a_fault()
     {
         WriteGame(inFlight: true);
@@ -77,7 +94,7 @@ public sealed class CheckCommandTests : IDisposable
         var (exitCode, output) = Check();
 
         Assert.Equal(0, exitCode);
-        Assert.Contains("note  spin: a spin is in flight (bet 100, Position6 Position4 Position4); the next start finishes it", output, StringComparison.Ordinal);
+        Assert.Contains("note  spin: a spin is in flight (bet 100, horseshoe bell bell); the next start finishes it", output, StringComparison.Ordinal);
     }
 
     [Fact]

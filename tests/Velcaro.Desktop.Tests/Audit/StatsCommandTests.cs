@@ -37,8 +37,8 @@ public sealed class StatsCommandTests : IDisposable
     [Fact]
     public void A_known_run_of_spins_gives_its_figures_exactly()
     {
-        // Bet 100 each: three Position1 pay 700, an outer pair of Position3 120, a pair of Position5 250,
-        // three Position7 17,000, an outer pair of Position9 2,300; the other four pay nothing.
+        // Bet 100 each: three cherries pay 700, an outer pair of watermelons 120, a pair of clovers 250,
+        // three bars 17,000, an outer pair of sevens 2,300; the other four pay nothing.
         LedgerSeed.Spins(files,
             (0, 0, 0, 700), (1, 5, 8, 0), (2, 3, 2, 120), (4, 4, 8, 250), (0, 1, 2, 0),
             (3, 7, 6, 0), (6, 6, 6, 17000), (8, 0, 8, 2300), (5, 6, 7, 0));
@@ -60,12 +60,12 @@ public sealed class StatsCommandTests : IDisposable
         var wins = stats["winsBySymbol"]!.AsArray().ToDictionary(
             entry => (string)entry!["symbol"]!, entry => ((long)entry!["pairs"]!, (long)entry["triples"]!, (long)entry["coins"]!));
         Assert.Equal(9, wins.Count);
-        Assert.Equal((0, 1, 700), wins["Position1"]);
-        Assert.Equal((1, 0, 120), wins["Position3"]);
-        Assert.Equal((1, 0, 250), wins["Position5"]);
-        Assert.Equal((0, 1, 17000), wins["Position7"]);
-        Assert.Equal((1, 0, 2300), wins["Position9"]);
-        Assert.Equal((0, 0, 0), wins["Position8"]);
+        Assert.Equal((0, 1, 700), wins["cherries"]);
+        Assert.Equal((1, 0, 120), wins["watermelon"]);
+        Assert.Equal((1, 0, 250), wins["clover"]);
+        Assert.Equal((0, 1, 17000), wins["bar"]);
+        Assert.Equal((1, 0, 2300), wins["seven"]);
+        Assert.Equal((0, 0, 0), wins["diamond"]);
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public sealed class StoreAgreementTests : IDisposable
         { "an index the game does not make", "FAULT schema: the index 'by_amount' is not one of the game's" },
         { "a ledger row paid for a bribe", "FAULT ledger: row 4: reason is bribe" },
         { "coins edited off the ledger's end", "FAULT ledger: the last balance 11,200 is not \"coins\" 99,999" },
+        { "a reward owed for a reason the game never owes", "FAULT owed: a reward owed holds what the game never writes: reason is bribe" },
         { "prefs.db a link to /dev/null", "is a symbolic link, not a regular file" },
         { "prefs.db a named pipe", "is a named pipe or a device, not a regular file" },
         { "prefs.db a folder", "is a folder, not a regular file" },
@@ -99,6 +100,9 @@ public sealed class StoreAgreementTests : IDisposable
                 break;
             case "a ledger row paid for a bribe":
                 Edit("INSERT INTO coin_ledger (time, reason, amount, balance) VALUES ('2026-12-23T18:30:05.250Z', 'bribe', 500, 11700); UPDATE prefs SET int_value = 11700 WHERE key = 'coins'");
+                break;
+            case "a reward owed for a reason the game never owes":
+                Edit("INSERT INTO rewards_owed (reason, amount) VALUES ('bribe', 500)");
                 break;
             case "coins edited off the ledger's end":
                 Edit("UPDATE prefs SET int_value = 99999 WHERE key = 'coins'");

@@ -6,15 +6,19 @@ namespace Velcaro.Desktop.Tests.CommandLine;
 public sealed class ExecutableCommandLineTests
 {
     [Fact]
-    public void Help_lists_every_option_and_setting_and_the_simulate_command()
+    public void Help_lists_every_players_option_and_setting_and_the_commands_and_leaves_out_the_diagnostic_ones()
     {
         var (exitCode, output, error) = GameExecutable.RunToEnd("--help");
         Assert.Equal(0, exitCode);
         Assert.Equal("", error);
-        foreach (var word in (string[])["--data-dir <DIR>", "--time-server <URL>", "--frames <N>", "--frame-stats", "--screenshot <PATH>", "--fail-at-frame <N>",
+        foreach (var word in (string[])["--data-dir <DIR>", "--time-server <URL>", "--frames <N>", "--verbose",
                      "--help", "--version", "VELCARO_DATA_DIR", "simulate", "check", "history"])
         {
             Assert.Contains(word, output, StringComparison.Ordinal);
+        }
+        foreach (var word in (string[])["--frame-stats", "--uncapped", "--screenshot", "--fail-at-frame", "--random-seed"])
+        {
+            Assert.DoesNotContain(word, output, StringComparison.Ordinal);
         }
     }
 

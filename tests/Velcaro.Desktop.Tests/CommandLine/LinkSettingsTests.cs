@@ -77,7 +77,7 @@ public sealed class LinkSettingsTests
     public void Help_lists_every_address_option_and_setting_and_the_new_keys()
     {
         var help = Run(_ => null, "--help").Output;
-        foreach (var name in new[] { "--listing-a", "--listing-b", "--review-url", "--feedback-url", "VELCARO_LISTING_A", "VELCARO_LISTING_B", "VELCARO_REVIEW_URL", "VELCARO_FEEDBACK_URL", "XDG_CACHE_HOME", "L the collection, P the pay table, S shares a" })
+        foreach (var name in new[] { "--listing-a", "--listing-b", "--review-url", "--feedback-url", "VELCARO_LISTING_A", "VELCARO_LISTING_B", "VELCARO_REVIEW_URL", "VELCARO_FEEDBACK_URL", "XDG_CACHE_HOME", "G the gift, C the challenges, L the collection, P the pay table,", "H the last ten spins, S shares a screenshot." })
         {
             Assert.Contains(name, help, StringComparison.Ordinal);
         }

@@ -3,7 +3,7 @@ using Velcaro.Desktop.CommandLine;
 
 namespace Velcaro.Desktop.Tests.CommandLine;
 
-/// <summary>The README's tables of options and settings say what the declarations say, row for row.</summary>
+/// <summary>The README's tables of options (a player's and the diagnostic ones) and settings say what the declarations say, row for row.</summary>
 public sealed class ReadmeTablesTests
 {
     private static readonly GameCommandLine CommandLine = new(
@@ -14,6 +14,14 @@ public sealed class ReadmeTablesTests
     [Fact]
     public void The_options_table_lists_every_option_of_the_game_with_its_description() =>
         Assert.Equal(Rows(CommandLine.Root.Options), ReadmeTable("Option").Order());
+
+    [Fact]
+    public void The_diagnostics_table_lists_every_option_a_players_help_leaves_out()
+    {
+        var hidden = Rows(CommandLine.Root.Options, hidden: true).ToArray();
+        Assert.Contains(hidden, row => row.Name == "`--random-seed N`");
+        Assert.Equal(hidden, ReadmeTable("Diagnostic option").Order());
+    }
 
     [Fact]
     public void Each_command_has_a_table_of_its_options()
@@ -36,10 +44,20 @@ public sealed class ReadmeTablesTests
     public void The_usage_block_names_every_command() =>
         Assert.All(CommandLine.Root.Subcommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
 
-    /// <summary>The rows a table of <paramref name="options"/> must have, in a fixed order.</summary>
-    private static IEnumerable<(string Name, string Meaning)> Rows(IEnumerable<Option> options) =>
+    [Fact]
+    public void The_introduction_counts_the_symbols_painted_and_those_that_pay()
+    {
+        string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen"];
+        var painted = words[Enum.GetValues<Velcaro.Slot.eSexPosition>().Length];
+        var paying = words[Velcaro.Slot.Constants.PayTable.Length];
+
+        Assert.Contains($"{painted} are painted, and {paying} of the {painted} pay", string.Join(' ', Readme().Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    /// <summary>The rows a table of <paramref name="options"/> (those shown in help, or the hidden ones) must have, in a fixed order.</summary>
+    private static IEnumerable<(string Name, string Meaning)> Rows(IEnumerable<Option> options, bool hidden = false) =>
         options
-            .Where(option => !option.Hidden)
+            .Where(option => option.Hidden == hidden)
             .Select(option => (
                 "`" + string.Join(", ", option.Aliases.Where(alias => alias.StartsWith('-')).Order(StringComparer.Ordinal).Append(option.Name)) + (option.HelpName is { } value ? " " + value : "") + "`",
                 option.Description ?? ""))

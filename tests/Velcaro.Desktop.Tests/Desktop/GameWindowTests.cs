@@ -99,15 +99,19 @@ public sealed class GameWindowTests(DisplayFixture display) : IClassFixture<Disp
     }
 
     [DisplayFact]
-    public void Without_a_sound_device_one_log_line_says_the_game_runs_silent()
+    public void A_start_writes_nothing_to_standard_error_and_without_a_sound_device_one_log_line_says_the_game_runs_silent()
     {
         using var game = GameRun.Start(display, "--frames", "30");
         Assert.Equal(0, game.WaitForExit());
-        var error = game.Error;
-        if (error.Contains("runs silent", StringComparison.Ordinal))
+
+        // Notes of how the game found the machine go to the log alone; standard error is for faults.
+        Assert.Equal("", game.Error);
+        var log = File.ReadAllLines(Path.Combine(game.DataDirectory, "velcaro.log"));
+        Assert.Contains(log, line => line.Contains(" pictures ", StringComparison.Ordinal));
+        if (log.Any(line => line.Contains("runs silent", StringComparison.Ordinal)))
         {
-            Assert.Single(error.Split('\n'), line => line.Contains("silent", StringComparison.OrdinalIgnoreCase));
-            Assert.DoesNotContain("ALSA", error, StringComparison.Ordinal);
+            Assert.Single(log, line => line.Contains("silent", StringComparison.OrdinalIgnoreCase));
+            Assert.DoesNotContain(log, line => line.Contains("ALSA", StringComparison.Ordinal));
         }
     }
 

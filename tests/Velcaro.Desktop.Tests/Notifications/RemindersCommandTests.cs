@@ -64,7 +64,7 @@ public sealed class RemindersCommandTests
     }
 
     [BusFact]
-    public void Deliver_shows_each_due_one_once_on_the_desktop_and_a_second_call_shows_nothing()
+    public void Deliver_shows_the_due_ones_once_gathered_into_one_notification_and_a_second_call_shows_nothing()
     {
         using var temp = new TempFolder();
         var store = Seeded(temp);
@@ -74,13 +74,33 @@ public sealed class RemindersCommandTests
         var second = Reminders(temp.Path, service.Address, "--deliver");
 
         Assert.Equal(0, first.ExitCode);
-        Assert.Equal([(ReminderTitle, ReminderText), (GiftTitle, GiftText)], service.Shown);
+        Assert.Equal([("While you were away", ReminderTitle + "\n" + GiftTitle)], service.Shown);
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("Nothing is due.", second.Output, StringComparison.Ordinal);
-        Assert.Equal(2, service.Shown.Count);
+        Assert.Single(service.Shown);
         var rows = NotificationStore.Rows(store);
         Assert.Equal(1, rows.Count(row => row.DeliveredAt is null));
         Assert.Null(rows.Single(row => row.FireAt > DateTime.UtcNow).DeliveredAt);
+    }
+
+    [BusFact]
+    public void Three_due_reminders_are_one_notification_with_their_count_and_a_single_due_one_is_shown_as_it_is()
+    {
+        using var temp = new TempFolder();
+        var store = temp.File(SqlitePreferences.FileName);
+        var now = DateTime.UtcNow;
+        NotificationStore.Seed(store,
+            ("reminder", ReminderTitle, ReminderText, now.AddDays(-3), false),
+            ("reminder", ReminderTitle, ReminderText, now.AddDays(-2), false),
+            ("reminder", ReminderTitle, ReminderText, now.AddDays(-1), false));
+        using var service = FakeNotificationService.Start();
+
+        Assert.Equal(0, Reminders(temp.Path, service.Address, "--deliver").ExitCode);
+        NotificationStore.Seed(store, ("gift", GiftTitle, GiftText, DateTime.UtcNow.AddMinutes(-1), false));
+        Assert.Equal(0, Reminders(temp.Path, service.Address, "--deliver").ExitCode);
+
+        Assert.Equal([("While you were away", ReminderTitle + " \u00D73"), (GiftTitle, GiftText)], service.Shown);
+        Assert.All(NotificationStore.Rows(store), row => Assert.NotNull(row.DeliveredAt));
     }
 
     [BusFact]

@@ -32,12 +32,13 @@ public sealed class FirstSpinKillTests(DisplayFixture display) : IClassFixture<D
         var symbols = payout.Symbols!;
         Assert.All(symbols, symbol => Assert.Equal(symbols[0], symbol));
         // The first forced win is one of the four commonest symbols: 700 for the first two, 1,300 for the others.
-        var expected = symbols[0] is "Position1" or "Position2" ? 700 : symbols[0] is "Position3" or "Position4" ? 1300 : -1;
+        var expected = symbols[0] is "cherries" or "lemon" ? 700 : symbols[0] is "watermelon" or "bell" ? 1300 : -1;
         Assert.Equal(expected, payout.Amount);
         var rows = files.Rows();
         Assert.Equal(StoredValue.Of(SpinKillTests.StartingCoins - 100 + expected), rows["coins"]);
         Assert.Equal(StoredValue.Of(1), rows["totalSpins"]);
-        Assert.Equal(StoredValue.Of(1), rows["numberOfCoins" + symbols[0]]);
+        string[] commonest = ["cherries", "lemon", "watermelon", "bell"];
+        Assert.Equal(StoredValue.Of(1), rows["numberOfCoinsPosition" + (Array.IndexOf(commonest, symbols[0]) + 1)]);
         Assert.Equal(StoredValue.Of(4), rows["pityThreshold"]);
         Assert.Equal(StoredValue.Of(1), rows["pityGivingTimes"]);
     }

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Velcaro.Desktop.Tests.Storage;
 using Velcaro.Desktop.Tests.Support;
 using Velcaro.Rewards;
 
 namespace Velcaro.Desktop.Tests.Play;
 
-/// <summary>A new player's first level-up in the real window: raised once, shown, and paid when its window closes.</summary>
-[RunsLong(35)]
+/// <summary>
+/// A new player's first level-up in the real window: raised once, shown, and paid when its window
+/// closes, or once at the stop or the next start when the game stops while it is open.
+/// </summary>
+[RunsLong(60)]
 public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
@@ -75,6 +79,55 @@ public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<Display
         Assert.Equal(1, Assert.Single(levelUps).Parameters!["level"]!.GetValue<int>());
         Assert.Equal(10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings") + 500, coins);
     }
+
+    [DisplayFact]
+    public void Killed_while_the_level_up_window_is_open_the_next_start_pays_the_level_up_once() =>
+        StopWhileTheWindowIsOpen(game => game.KillHard(), paidAtStop: false);
+
+    [DisplayFact]
+    public void Terminated_while_the_level_up_window_is_open_the_game_pays_the_level_up_before_it_exits_and_never_again() =>
+        StopWhileTheWindowIsOpen(game => Assert.Equal(0, game.Terminate()), paidAtStop: true);
+
+    private void StopWhileTheWindowIsOpen(Action<GameRun> stop, bool paidAtStop)
+    {
+        using var files = new PlayerFiles();
+        files.Seed(("exp", 340));
+        files.KeepDailyBonusAway();
+        long unpaid;
+        using (var game = GameRun.StartIn(display, files.Folder))
+        {
+            game.WaitForWindow();
+            var star = ScreenParts.In(game, LevelStar);
+            var before = star.Count(game.CaptureWindow(), PictureChecks.IsGold);
+            game.Tap("space");
+            AwaitLevelUps(files, 1);
+            game.AwaitPicture(picture => star.Count(picture, PictureChecks.IsGold) > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
+            var rows = files.Rows();
+            unpaid = 10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings");
+            stop(game);
+        }
+        var coinsAtStop = files.Row("coins")!.Value.Number;
+        var rowsAtStop = LevelUpRows(files);
+
+        long? coins;
+        using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
+        {
+            game.WaitForWindow();
+            coins = files.Await(f => f.Row("coins")?.Number, value => value == unpaid + 500, Deadline);
+            // Two seconds of the new run: any second payment would be in the file by now.
+            files.AwaitMoreLogLines(TimeService.TickTrace, 2);
+            coins = files.Row("coins")!.Value.Number;
+            Assert.Equal(0, game.Terminate());
+        }
+
+        Assert.Equal(paidAtStop ? unpaid + 500 : unpaid, coinsAtStop);
+        Assert.Equal(paidAtStop ? 1 : 0, rowsAtStop);
+        Assert.Equal(unpaid + 500, coins);
+        Assert.Equal(1, LevelUpRows(files));
+    }
+
+    private static long LevelUpRows(PlayerFiles files) =>
+        long.Parse(StoreFile.Scalar(files.StorePath, "SELECT count(*) FROM coin_ledger WHERE reason = 'levelUp'"), System.Globalization.CultureInfo.InvariantCulture);
 
     private static long Int(IReadOnlyDictionary<string, StoredValue> rows, string key) =>
         rows.TryGetValue(key, out var value) ? value.Number ?? 0 : 0;

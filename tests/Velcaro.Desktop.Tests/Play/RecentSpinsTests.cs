@@ -7,7 +7,9 @@ namespace Velcaro.Desktop.Tests.Play;
 [RunsLong(20)]
 public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
-    private static readonly string[] SymbolNames = [.. Enumerable.Range(1, 16).Select(n => "Position" + n)];
+    /// <summary>The names the ledger's outputs give the sixteen symbols, after their pictures.</summary>
+    private static readonly string[] SymbolNames =
+        ["cherries", "lemon", "watermelon", "bell", "clover", "horseshoe", "bar", "diamond", "seven", "grapes", "star", "crown", "heart", "orange", "moneybag", "dice"];
 
     /// <summary>Where line n (1 to 11) of the window shows its three symbols, on the design canvas.</summary>
     private static (Vector2 Centre, Vector2 Size) SymbolsOfLine(int n) => (new Vector2(-20f, 364f - 88f * (n - 1)), new Vector2(270f, 70f));
@@ -33,8 +35,12 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         }
 
         var rows = LedgerCommands.History(files.DataDirectory);
-        Assert.Equal(["payout", "bet", "payout", "bet", "payout", "bet", "start"], rows.Select(row => row.Reason));
-        Assert.All(rows.SkipLast(1), row =>
+        // The forced first win's 300 and the second spin's 100 reach level 1 (at 350): its 500 are
+        // paid when its window closes or, at the latest, at the stop.
+        Assert.Equal(500, Assert.Single(rows, row => row.Reason == "levelUp").Amount);
+        var spins = rows.Where(row => row.Reason != "levelUp").ToArray();
+        Assert.Equal(["payout", "bet", "payout", "bet", "payout", "bet", "start"], spins.Select(row => row.Reason));
+        Assert.All(spins.SkipLast(1), row =>
         {
             Assert.Equal(100, row.Bet);
             Assert.Equal(3, row.Symbols!.Length);
@@ -47,8 +53,8 @@ public sealed class RecentSpinsTests(DisplayFixture display) : IClassFixture<Dis
         var (exitCode, table, _) = GameExecutable.RunToEnd("history", "--data-dir", files.DataDirectory);
         Assert.Equal(0, exitCode);
         var lines = table.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(8, lines.Length);
-        Assert.All(lines.Skip(1).Where(line => line.Contains(" payout ", StringComparison.Ordinal)), line => Assert.Matches(@" 100  Position\d+ Position\d+ Position\d+$", line));
+        Assert.Equal(1 + rows.Count, lines.Length);
+        Assert.All(lines.Skip(1).Where(line => line.Contains(" payout ", StringComparison.Ordinal)), line => Assert.Matches(@" 100  [a-z]+ [a-z]+ [a-z]+$", line));
     }
 
     [DisplayFact]

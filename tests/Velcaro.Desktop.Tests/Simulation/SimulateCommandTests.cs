@@ -64,6 +64,17 @@ public class SimulateCommandTests
         Assert.Contains(expected, output);
     }
 
+    [Fact]
+    public void Into_a_pipe_the_summary_is_one_line_and_the_table_is_not_wrapped()
+    {
+        var (code, output, _) = Run(showProgress: false, "--spins", "200000");
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n');
+        Assert.Matches(@"^Spin simulation: 200,000 spins on \d+ cores? in \d+\.\d{3} s \([\d,]+ spins a second\)$", lines[0]);
+        Assert.Contains(lines, line => line.StartsWith("95 % interval of the return", StringComparison.Ordinal) && line.TrimEnd().EndsWith('%'));
+    }
+
     [Theory]
     [InlineData(new string[0], "Option '--spins' is required")]
     [InlineData(new[] { "--json" }, "Option '--spins' is required")]

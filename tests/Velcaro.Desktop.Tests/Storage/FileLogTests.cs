@@ -31,6 +31,29 @@ public class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void Notes_go_to_the_log_file_only_between_the_lines_in_their_order()
+    {
+        var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 1, 500, TimeSpan.Zero));
+        var standardError = new StringWriter();
+        using var folder = DataFolder.Open(temp.Path);
+        using var log = new FileLog(folder, standardError, clock);
+
+        ((Velcaro.Platform.ILog)log).Note("No sound device was found: the game runs silent.");
+        log.Line("time: Error: Connection refused");
+        log.Note("Painted the first frame's 31 pictures in 128 ms; 44 more follow.");
+
+        Assert.Equal(["2025-05-01T08:00:01.500Z time: Error: Connection refused"], standardError.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        using var reader = new StreamReader(new FileStream(temp.File("velcaro.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal(
+            [
+                "2025-05-01T08:00:01.500Z No sound device was found: the game runs silent.",
+                "2025-05-01T08:00:01.500Z time: Error: Connection refused",
+                "2025-05-01T08:00:01.500Z Painted the first frame's 31 pictures in 128 ms; 44 more follow.",
+            ],
+            reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void A_new_run_appends_to_the_log()
     {
         var clock = new FixedTimeProvider(new DateTimeOffset(2025, 5, 1, 8, 0, 0, TimeSpan.Zero));

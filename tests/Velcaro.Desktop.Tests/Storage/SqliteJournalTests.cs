@@ -94,6 +94,76 @@ public sealed class SqliteJournalTests : IDisposable
     }
 
     [Fact]
+    public void Rewards_owed_reach_the_file_with_the_frames_commit_and_are_found_again_until_settled()
+    {
+        var (folder, store, journal) = Open();
+        journal.Owe(LedgerReasons.LevelUp, 500);
+        journal.Owe(LedgerReasons.Gift, 1500);
+        Assert.Equal(0, Count(JournalTables.RewardsOwed));
+        store.Commit();
+        store.Dispose();
+        folder.Dispose();
+
+        var (again, reopened, found) = Open();
+        Assert.Equal((500, 1500), (found.Owed(LedgerReasons.LevelUp), found.Owed(LedgerReasons.Gift)));
+        found.Settle(LedgerReasons.LevelUp);
+        found.Owe(LedgerReasons.Gift, 0);
+        reopened.Commit();
+        reopened.Dispose();
+        again.Dispose();
+
+        Assert.Equal(0, Count(JournalTables.RewardsOwed));
+        var (last, store3, empty) = Open();
+        Assert.Equal((null, null), (empty.Owed(LedgerReasons.LevelUp), empty.Owed(LedgerReasons.Gift)));
+        store3.Dispose();
+        last.Dispose();
+    }
+
+    [Fact]
+    public void A_failed_frame_leaves_the_rewards_owed_as_last_committed()
+    {
+        var (folder, store, journal) = Open();
+        journal.Owe(LedgerReasons.Gift, 750);
+        store.Commit();
+        journal.Settle(LedgerReasons.Gift);
+        journal.Owe(LedgerReasons.LevelUp, 500);
+
+        store.Rollback();
+        store.Commit();
+
+        Assert.Equal((750, null), (journal.Owed(LedgerReasons.Gift), journal.Owed(LedgerReasons.LevelUp)));
+        Assert.Equal("gift|750", StoreFile.Scalar(Path, "SELECT reason || '|' || amount FROM rewards_owed"));
+        store.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("UPDATE rewards_owed SET reason = 'daily'", "reason is daily")]
+    [InlineData("UPDATE rewards_owed SET amount = 0", "amount is 0")]
+    [InlineData("UPDATE rewards_owed SET amount = 'lots'", "amount is lots")]
+    public void A_reward_owed_the_game_never_writes_is_refused_naming_the_file_and_the_value(string edit, string named)
+    {
+        var (folder, store, journal) = Open();
+        journal.Owe(LedgerReasons.Gift, 750);
+        store.Commit();
+        store.Dispose();
+        folder.Dispose();
+        using (var connection = StoreFile.OpenReadWrite(Path))
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = edit;
+            command.ExecuteNonQuery();
+        }
+
+        // The start's judgement of the store refuses it before the journal is opened on it.
+        using var again = DataFolder.Open(temp.Path);
+        var refusal = Assert.Throws<StorageException>(() => SqliteJournal.Open(SqlitePreferences.Open(again), clock));
+
+        Assert.Contains(Path, refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(named, refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Only_the_last_ten_thousand_rows_are_kept()
     {
         var (folder, store, journal) = Open();

@@ -138,7 +138,7 @@ public sealed class DailyBonusTests
     }
 
     [Fact]
-    public void Before_the_server_answers_the_bonus_cannot_be_taken()
+    public void Before_the_server_answers_the_bonus_cannot_be_taken_and_its_countdown_shows_the_placeholder()
     {
         var game = Game(Player());
         game.Run(2);
@@ -148,8 +148,8 @@ public sealed class DailyBonusTests
         game.Frame();
 
         Assert.False(Window(game).IsShown);
-        // 0001-01-01 00:00:02 counts down to its own midnight.
-        Assert.Equal("23:59:58", Daily(game).timeLeftText!.Text);
+        // The clock still counts from year 1: no countdown from it would be right.
+        Assert.Equal("--:--:--", Daily(game).timeLeftText!.Text);
     }
 
     [Fact]

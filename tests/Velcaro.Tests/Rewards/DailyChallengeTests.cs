@@ -230,6 +230,34 @@ public sealed class DailyChallengeTests
         Assert.Equal(12, scene.Left);
     }
 
+    [Theory]
+    // Wednesday's second step, 7,500 coins won for 2,000, finished in an earlier run and not taken.
+    [InlineData(DayOfWeek.Wednesday, 2000, 2)]
+    // An answer of a later day starts that day's list: the earlier day's step is gone untaken.
+    [InlineData(DayOfWeek.Thursday, 0, 0)]
+    public void A_finished_step_waits_for_the_time_servers_answer_before_it_can_be_taken(DayOfWeek answered, int paid, int stepAfter)
+    {
+        var scene = new ChallengeGame(null, step: 1, progress: 7500, storedDay: "Wednesday");
+        var coins = scene.Coins;
+        scene.Game.Key(GameKey.C);
+        scene.Game.Run(0.5);
+        Assert.True(scene.Window.Owner.ActiveSelf);
+        Assert.False(scene.ShownInWindow(scene.Window.collectButton));
+        Assert.False(scene.ShownInWindow(scene.Window.collectDoubleButton));
+        scene.Game.Key(GameKey.Enter);
+        scene.Window.playerCollected(isDouble: true);
+        scene.Game.Run(1);
+        Assert.Equal((coins, 1, 7500), (scene.Coins, scene.Step, scene.Progress));
+
+        scene.Answer(ChallengeGame.Noon(answered));
+        scene.Game.Run(1.1);
+        Assert.Equal(paid > 0, scene.ShownInWindow(scene.Window.collectButton));
+        scene.Game.Key(GameKey.Enter);
+        scene.Game.Run(0.6);
+
+        Assert.Equal((coins + paid, stepAfter), (scene.Coins, scene.Step));
+    }
+
     [Fact]
     public void The_answer_of_the_same_day_keeps_the_step_and_its_progress()
     {

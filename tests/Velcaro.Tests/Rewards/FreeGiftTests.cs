@@ -100,6 +100,41 @@ public sealed class FreeGiftTests
     }
 
     [Fact]
+    public void An_opened_gift_comes_back_opened_with_its_amount_after_a_restart_and_is_paid_once()
+    {
+        var prefs = Player();
+        var game = GiftDue(prefs, new ScriptedRandomSource(), 52f);
+        game.Key(GameKey.G);
+        game.Settle();
+        game.Key(GameKey.Enter);
+        Assert.Equal("1,500", Window(game).rewardText!.Text);
+
+        // The next run would draw 5,000 if it drew again.
+        var random = new ScriptedRandomSource();
+        var again = new GameHarness(prefs, random, journal: game.Journal).Started();
+        random.Enqueue(99.99f);
+        var draws = random.Requests.Count;
+        again.Answer(Now);
+        again.Frame();
+        again.Key(GameKey.G);
+        again.Settle();
+        var window = Window(again);
+        Assert.True(window.IsShown);
+        Assert.Equal("1,500", window.rewardText!.Text);
+        Assert.True(again.Engine.Input.IsReachable(window.thanksButton!));
+        Assert.False(again.Engine.Input.IsReachable(window.collectButton!));
+        Assert.False(window.closeButton!.Owner.ActiveSelf);
+        again.Key(GameKey.Enter);
+
+        Assert.False(window.IsShown);
+        Assert.Equal(11500, prefs.GetInt("coins"));
+        var row = Assert.Single(again.Journal.Rows, row => row.Reason == "gift");
+        Assert.Equal(1500, row.Amount);
+        Assert.Null(again.Journal.Owed("gift"));
+        Assert.Equal(draws, random.Requests.Count);
+    }
+
+    [Fact]
     public void A_rewards_multiplier_of_1_25_makes_a_gift_of_1000_worth_1250()
     {
         // 350 + 500 + 1000 + 1500 experience complete levels 0 to 3: level 4 multiplies by 1.25.
@@ -233,7 +268,7 @@ public sealed class FreeGiftTests
     }
 
     [Fact]
-    public void Before_the_server_answers_the_gift_counts_a_long_span_and_cannot_be_opened()
+    public void Before_the_server_answers_the_gift_shows_the_placeholder_and_cannot_be_opened()
     {
         var prefs = Player();
         prefs.SetString("lastTimeGotGift", Stamp(Now.AddHours(-5)));
@@ -243,7 +278,7 @@ public sealed class FreeGiftTests
         game.Key(GameKey.G);
 
         Assert.False(Window(game).IsShown);
-        Assert.NotEqual(Countdown.Collect, Gift(game).timeLeftText!.Text);
-        Assert.Matches("^[0-9]{2}:[0-9]{2}:[0-9]{2}$", Gift(game).timeLeftText!.Text);
+        // The clock still counts from year 1: no countdown from it would be right.
+        Assert.Equal("--:--:--", Gift(game).timeLeftText!.Text);
     }
 }

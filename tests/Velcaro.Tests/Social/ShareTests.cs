@@ -110,6 +110,33 @@ public sealed class ShareTests : IDisposable
         Assert.Contains(game.Log.Lines, line => line.Contains("shared img.png", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_that_cannot_be_written_is_told_in_a_toast(bool fileIsAFolder)
+    {
+        if (fileIsAFolder)
+        {
+            Directory.CreateDirectory(Path.Combine(CacheFolder, ScreenshotSharer.FileName));
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(CacheFolder)!);
+            File.WriteAllText(CacheFolder, "a file where the folder should be");
+        }
+        var game = Game();
+        var toast = game.Engine.Root.Find("Toast")!;
+
+        game.Key(GameKey.S);
+        game.Frame();
+
+        Assert.False(game.Screen.Windows.Find("ShareWindow")!.ActiveSelf);
+        Assert.True(toast.ActiveSelf);
+        Assert.Equal("Nothing shared", toast.Find("ToastTitle")!.RequireComponent<Label>().Text);
+        Assert.Equal("The screenshot could not be written.", toast.Find("ToastText")!.RequireComponent<Label>().Text);
+        Assert.Same(game.Sprites.IconShare, toast.Find("ToastIcon")!.RequireComponent<Image>().Sprite);
+    }
+
     [Fact]
     public void The_banner_share_button_takes_taps_only_while_the_banner_is_up()
     {

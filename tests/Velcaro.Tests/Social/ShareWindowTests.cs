@@ -81,6 +81,35 @@ public sealed class ShareWindowTests : IDisposable
         Assert.Equal(["shared:shareTarget=pictures", "shared:shareTarget=pictures"], Events(game));
     }
 
+    private static (bool Shown, string Title, string Text) Toast(GameHarness game)
+    {
+        var toast = game.Engine.Root.Find("Toast")!;
+        return (toast.ActiveSelf, toast.Find("ToastTitle")!.RequireComponent<Label>().Text, toast.Find("ToastText")!.RequireComponent<Label>().Text);
+    }
+
+    [Fact]
+    public void Copying_the_text_closes_the_window_and_says_so_in_the_toast()
+    {
+        var game = Shared();
+
+        game.Press(Target(game, "CopyText"));
+
+        Assert.False(Window(game).ActiveSelf);
+        Assert.Equal((true, "Text copied", "The share text is on the clipboard."), Toast(game));
+    }
+
+    [Fact]
+    public void Saving_the_picture_closes_the_window_and_the_toast_names_the_file_and_its_folder()
+    {
+        var game = Shared();
+
+        game.Press(Target(game, "SavePicture"));
+
+        Assert.False(Window(game).ActiveSelf);
+        Assert.Equal((true, "Picture saved", "Velcaro 2026-12-23 12-00-00.png in " + Pictures), Toast(game));
+        Assert.Same(game.Sprites.IconShare, game.Engine.Root.Find("ToastIcon")!.RequireComponent<Image>().Sprite);
+    }
+
     [Fact]
     public void A_save_that_fails_says_so_and_waits_for_another_choice()
     {
@@ -92,6 +121,7 @@ public sealed class ShareWindowTests : IDisposable
         Assert.True(Window(game).ActiveSelf);
         Assert.Equal("The picture could not be saved.", Window(game).Find("Status")!.RequireComponent<Label>().Text);
         Assert.Empty(game.Analytics.Events);
+        Assert.False(Toast(game).Shown);
     }
 
     [Theory]

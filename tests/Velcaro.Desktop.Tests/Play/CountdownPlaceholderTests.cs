@@ -1,0 +1,45 @@
+using System.Globalization;
+using Velcaro.Desktop.Tests.Support;
+using Velcaro.Desktop.Tests.Time;
+using Velcaro.Rewards;
+using static Velcaro.Desktop.Tests.Support.RewardScreen;
+
+namespace Velcaro.Desktop.Tests.Play;
+
+/// <summary>
+/// Before the time server has answered, the clock has no real time to count from: the daily and
+/// gift buttons show a still placeholder, and count down once the answer has come.
+/// </summary>
+[RunsLong(20)]
+public sealed class CountdownPlaceholderTests(DisplayFixture display) : IClassFixture<DisplayFixture>
+{
+    [DisplayFact]
+    public void Until_the_time_server_answers_the_countdowns_hold_still_and_then_count()
+    {
+        using var files = new PlayerFiles();
+        var now = DateTime.UtcNow;
+        // Both rewards wait: the daily bonus until tomorrow, the gift for an hour.
+        files.SeedReturningPlayer(("lastTimeGotGift", now.ToBinary().ToString(CultureInfo.InvariantCulture)));
+        files.KeepDailyBonusAway();
+        var milliseconds = new DateTimeOffset(now).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        using var server = ScriptedHttpServer.AnsweringWhenReleased(200, "application/json", "{\"serverTime\":\"" + milliseconds + "\"}");
+        using var game = GameRun.StartIn(display, files.Folder, "--verbose", "--time-server", server.Address.AbsoluteUri);
+        game.WaitForWindow();
+
+        files.AwaitMoreLogLines(TimeService.TickTrace, 1);
+        var first = game.CaptureWindow();
+        files.AwaitMoreLogLines(TimeService.TickTrace, 2);
+        var later = game.CaptureWindow();
+        foreach (var label in (ReadOnlySpan<(System.Numerics.Vector2, System.Numerics.Vector2)>)[DailyCountdown, GiftCountdown])
+        {
+            var region = ScreenParts.In(game, label);
+            Assert.True(region.Count(later, PictureChecks.IsGold) > 20, $"no text at {label.Item1} before the answer");
+            Assert.True(region.Changed(first, later, 0) <= 10, $"the label at {label.Item1} counted before the time server answered");
+        }
+
+        server.Release();
+        AssertCounting(game, DailyCountdown);
+        AssertCounting(game, GiftCountdown);
+        Assert.Equal(0, game.Terminate());
+    }
+}
