@@ -38,6 +38,9 @@ public sealed class CountdownPlaceholderTests(DisplayFixture display) : IClassFi
         }
 
         server.Release();
+        // The answer dates the player's start; from the next tick the labels count.
+        files.Await(f => f.Row("startingDate"), row => row is not null, TimeSpan.FromSeconds(30));
+        files.AwaitMoreLogLines(TimeService.TickTrace, 1);
         AssertCounting(game, DailyCountdown);
         AssertCounting(game, GiftCountdown);
         Assert.Equal(0, game.Terminate());
