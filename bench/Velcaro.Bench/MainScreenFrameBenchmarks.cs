@@ -82,7 +82,7 @@ public class MainScreenFrameBenchmarks
     {
         RunFrames(300);
         var gift = screen.Machine.giftModal!;
-        if (!gift.IsShown)
+        if (!gift.IsOpen)
         {
             gift.Show();
             gift.tryOpenGift();

@@ -171,7 +171,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
             return numberType == "null" ? (textType == "null" ? "NULL" : "a text") : $"the {numberType} {Shown(number)}";
         }
         var value = Convert.ToInt64(number, CultureInfo.InvariantCulture);
-        return rule.Allows(value) ? null : value.ToString("#,##0", CultureInfo.InvariantCulture);
+        return rule.Allows(value) ? null : value.ToString(Formats.Amount, CultureInfo.InvariantCulture);
     }
 
     private static string Shown(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "NULL";
@@ -250,7 +250,7 @@ internal sealed class StoreCheck(SqliteConnection connection, string path)
         row is { Reason: LedgerReasons.Bet } bet
         && (bet.Bet, bet.Left, bet.Middle, bet.Right) == (spin.Bet, spin.Left, spin.Middle, spin.Right);
 
-    private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString("#,##0", CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString("#,##0", CultureInfo.InvariantCulture);
+    private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString(Formats.Amount, CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString(Formats.Amount, CultureInfo.InvariantCulture);
 
     public static string Symbols(int left, int middle, int right) => $"{(eSexPosition)left} {(eSexPosition)middle} {(eSexPosition)right}";
 }

@@ -1,3 +1,4 @@
+using Velcaro.Platform;
 namespace Velcaro.Desktop.Storage;
 
 /// <summary>
@@ -40,5 +41,5 @@ public static class JournalTables
         """;
 
     /// <summary>Time stamps of ledger rows: ISO 8601 in UTC, to the millisecond.</summary>
-    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    public const string TimeFormat = Formats.IsoTime;
 }

@@ -1,4 +1,5 @@
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 using Velcaro.Progression;
 using Velcaro.Slot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 
 namespace Velcaro.App;
 

@@ -1,4 +1,5 @@
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 using Velcaro.Slot;
 
 namespace Velcaro.App;
@@ -44,7 +45,7 @@ public static class RecentSpinsBuilder
                 kit.Text("Payout", line, PayoutX, 0f, 240f, 60f, 44f, Palette.Gold));
         }
         var empty = kit.Text("NoSpins", panel, 0f, 0f, 700f, 60f, 40f, Palette.Lilac, "No spins yet");
-        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty));
+        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, new RecentSpinsWindow.Colours(Palette.Gold, Palette.Lilac)));
         dialog.Close!.Clicked += window.Close;
 
         // The win plate shows the last spin's win; a tap on it recalls the ones before.

@@ -1,3 +1,5 @@
+using Velcaro.Platform.Ui;
+
 namespace Velcaro.Platform;
 
 /// <summary>
@@ -29,6 +31,7 @@ public sealed class Engine
 
     public ScreenObject Root { get; }
     public PointerInput Input { get; }
+    public WindowStack Windows { get; } = new();
     public Tweens Tweens { get; } = new();
     public DelayedCalls DelayedCalls { get; } = new();
     public Routines Routines { get; } = new();

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Velcaro.Platform.Ui;
 
 namespace Velcaro.Platform;
 
 /// <summary>
 /// Queues pointer and key input and hands it to the topmost active button at the start of a frame.
-/// An object that blocks the pointer (a dialog's backdrop) hides every button under it; keys act as
+/// An object that blocks the pointer (a window's backdrop) hides every button under it; keys act as
 /// a pointer on the centre of their button, so they are blocked the same way. Keys are values of
-/// the game's own enumeration: a bound key presses and releases one button; a key with targets
-/// clicks the last added of them that a tap could reach (the top window's close button, say).
+/// the game's own enumeration. A key the top window of the <see cref="WindowStack"/> was given
+/// goes to that window alone; any other key presses and releases the button it is bound to, when
+/// a tap could reach that button (the icon that closes the window again, through its backdrop).
 /// </summary>
 public sealed class PointerInput(Engine engine)
 {
@@ -17,7 +19,6 @@ public sealed class PointerInput(Engine engine)
 
     private readonly Queue<InputEvent> queued = new(32);
     private readonly Dictionary<InputKey, Button> keyBindings = [];
-    private readonly Dictionary<InputKey, List<Button>> keyTargets = [];
     private readonly Dictionary<InputKey, Button> keysHeld = [];
     private Button? pressed;
     private bool pressedLeft;
@@ -32,21 +33,6 @@ public sealed class PointerInput(Engine engine)
 
     /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while held and release it when let go.</summary>
     public void BindKey<TKey>(TKey key, Button button) where TKey : struct, Enum => keyBindings[InputKey.Of(key)] = button;
-
-    /// <summary>
-    /// Adds <paramref name="button"/> to the targets of <paramref name="key"/>: a press of the key
-    /// clicks the last added target a tap could reach. Destroyed targets drop out by themselves.
-    /// </summary>
-    public void AddKeyTarget<TKey>(TKey key, Button button) where TKey : struct, Enum
-    {
-        var inputKey = InputKey.Of(key);
-        if (!keyTargets.TryGetValue(inputKey, out var targets))
-        {
-            targets = [];
-            keyTargets.Add(inputKey, targets);
-        }
-        targets.Add(button);
-    }
 
     internal void Dispatch()
     {
@@ -104,10 +90,12 @@ public sealed class PointerInput(Engine engine)
 
     private void KeyPressed(InputKey key)
     {
-        // A key with targets and a binding too (Space: a window's tap over the spin button) goes to
-        // a reachable target first, and to its bound button when no target can be reached.
-        if (keyTargets.TryGetValue(key, out var targets) && ClickTopTarget(targets))
+        if (engine.Windows.Top is { } top && top.HasKey(key))
         {
+            if (top.KeyTarget(key) is { } target && IsReachable(target))
+            {
+                target.Click();
+            }
             return;
         }
         if (keysHeld.ContainsKey(key) || !keyBindings.TryGetValue(key, out var button) || !IsReachable(button))
@@ -129,24 +117,6 @@ public sealed class PointerInput(Engine engine)
         {
             button.Click();
         }
-    }
-
-    private bool ClickTopTarget(List<Button> targets)
-    {
-        for (var i = targets.Count - 1; i >= 0; i--)
-        {
-            var target = targets[i];
-            if (target.Owner.IsDestroyed)
-            {
-                targets.RemoveAt(i);
-            }
-            else if (IsReachable(target))
-            {
-                target.Click();
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>Whether a tap on the button's centre would reach it.</summary>

@@ -62,6 +62,16 @@ public sealed class ScreenObject
         parent?.children.Add(this);
     }
 
+    /// <summary>Moves this object to the end of its parent's children: drawn after its siblings and hit before them.</summary>
+    public void BringToFront()
+    {
+        if (Parent is { } parent && parent.children[^1] != this)
+        {
+            parent.children.Remove(this);
+            parent.children.Add(this);
+        }
+    }
+
     public T AddComponent<T>(T component) where T : Component
     {
         component.Attach(this);

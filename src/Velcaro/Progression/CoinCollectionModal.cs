@@ -1,5 +1,5 @@
-using Velcaro.App;
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 
 namespace Velcaro.Progression;
 
@@ -9,10 +9,10 @@ public sealed class CoinCollectionModal : Component
     public List<CoinCollectionItem> items = [];
     public Button? closeButton;
 
-    /// <summary>The window this component shows; its backdrop is the object that is opened and closed.</summary>
+    /// <summary>The window this component shows.</summary>
     public Dialog? window;
 
-    public bool IsOpen => Owner.ActiveSelf;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     public void Refresh()
     {
@@ -22,17 +22,7 @@ public sealed class CoinCollectionModal : Component
         }
     }
 
-    public void Open()
-    {
-        if (window is not null)
-        {
-            window.Show();
-        }
-        else
-        {
-            Owner.SetActive(true);
-        }
-    }
+    public void Open() => window?.Show();
 
-    public void Close() => Owner.SetActive(false);
+    public void Close() => window?.Hide();
 }

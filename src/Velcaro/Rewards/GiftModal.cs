@@ -1,5 +1,5 @@
-using Velcaro.App;
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 using Velcaro.Progression;
 
 namespace Velcaro.Rewards;
@@ -14,7 +14,7 @@ public sealed class GiftModal : Component
     public const string OpenGiftState = "openGift";
     public const string WrappedHint = "A present for you: open it!";
     public const string OpenedHint = "It is yours: take it!";
-    private const string Format = "#,##0";
+    private const string Format = Formats.Amount;
 
     public Label? rewardText;
     public Label? hintText;
@@ -34,7 +34,7 @@ public sealed class GiftModal : Component
     private bool shownBefore;
     private bool opened;
 
-    public bool IsShown => window?.IsShown ?? false;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     public void Show()
     {

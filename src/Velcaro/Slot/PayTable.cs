@@ -1,5 +1,5 @@
-using Velcaro.App;
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 
 namespace Velcaro.Slot;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Velcaro.App;
 using Velcaro.Platform;
+using Velcaro.Platform.Ui;
 
 namespace Velcaro.Social;
 
@@ -24,7 +24,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
     private string subject = "";
     private string text = "";
 
-    public bool IsOpen => parts.Window.IsShown;
+    public bool IsOpen => parts.Window.IsOpen;
 
     public void Open(string file, string subject, string text, Action<ShareResult, string?> callback)
     {

@@ -83,7 +83,7 @@ public sealed class FreeGiftTests
         Assert.Equal(10000, prefs.GetInt("coins"));
         game.Key(GameKey.Enter);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(11500, prefs.GetInt("coins"));
         Assert.Equal(TimeService.Instance.GetTime(), prefs.GetStamp("lastTimeGotGift", default));
         Assert.Equal("01:00:00", Gift(game).timeLeftText!.Text);
@@ -94,7 +94,7 @@ public sealed class FreeGiftTests
         // The label no longer reads "Collect": the button opens nothing, and a new draw never happens.
         game.Key(GameKey.G);
         game.Key(GameKey.Enter);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(11500, prefs.GetInt("coins"));
         Assert.Equal(draws + 1, random.Requests.Count);
     }
@@ -124,11 +124,11 @@ public sealed class FreeGiftTests
         var button = Gift(game).button!;
 
         button.Click();
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         button.Click();
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         button.Click();
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         game.Settle();
         game.Press(Window(game).collectButton!);
         game.Press(Window(game).thanksButton!);
@@ -148,7 +148,7 @@ public sealed class FreeGiftTests
         game.Settle();
         game.Key(GameKey.Escape);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(taken, prefs.GetString("lastTimeGotGift"));
         Assert.Equal(10000, prefs.GetInt("coins"));
         Assert.Empty(game.Notifications.Scheduled);
@@ -181,7 +181,7 @@ public sealed class FreeGiftTests
         Assert.False(game.Engine.Input.IsReachable(window.collectButton!));
         Assert.True(game.Engine.Input.IsReachable(window.thanksButton!));
         game.Key(GameKey.Escape);
-        Assert.True(window.IsShown);
+        Assert.True(window.IsOpen);
         game.Key(GameKey.Enter);
 
         Assert.Equal(10500, prefs.GetInt("coins"));
@@ -221,7 +221,7 @@ public sealed class FreeGiftTests
 
         game.Key(GameKey.G);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.NotEqual(Countdown.Collect, Gift(game).timeLeftText!.Text);
         Assert.Matches("^[0-9]{2}:[0-9]{2}:[0-9]{2}$", Gift(game).timeLeftText!.Text);
     }
