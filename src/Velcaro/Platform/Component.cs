@@ -5,7 +5,9 @@ namespace Velcaro.Platform;
 /// <summary>
 /// Behaviour attached to a screen object. <see cref="Start"/> runs the first time the object is
 /// active in a frame, before its first <see cref="Update"/>; Update runs every frame while active.
-/// Its delayed calls, tweens and routines belong to it: destroying its object ends them all.
+/// Its delayed calls, tweens and routines belong to it: destroying its object ends them all. They
+/// do not pause while the object is inactive: a window closed before its delayed payout still
+/// pays, and a routine waiting on a request still hears the answer.
 /// </summary>
 public abstract class Component
 {
@@ -46,8 +48,8 @@ public abstract class Component
 
     public bool IsTweening(string key) => Engine.Tweens.IsRunning(this, key);
 
-    /// <summary>Runs <paramref name="routine"/> up to its first yield now; it resumes from the next frame on.</summary>
-    public Routine StartRoutine(IEnumerator<object?> routine) => Engine.Routines.Start(this, routine, Engine.FrameCount);
+    /// <summary>Runs <paramref name="routine"/> up to its first wait now; it resumes from the next frame on.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => Engine.Routines.Start(this, routine, Engine.FrameCount, Engine.PreciseTime);
 
     /// <summary>Ends every delayed call, tween and routine of this component.</summary>
     internal void EndTimedWork()
