@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps what was copied: the double of the clipboard.</summary>
 public sealed class RecordingClipboard : IClipboard

@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps every event in order: the double the tests read.</summary>
 public sealed class RecordingAnalytics : IAnalytics

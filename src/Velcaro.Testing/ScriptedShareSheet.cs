@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps every share request and lets a test answer the last one: the double of the share sheet.</summary>
 public sealed class ScriptedShareSheet : IShareSheet

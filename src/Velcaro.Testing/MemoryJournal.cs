@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>The spin in flight and the coin ledger kept in memory: the double the tests run the game on.</summary>
 public sealed class MemoryJournal(Func<DateTime>? utcNow = null) : IPlayerJournal

@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Test double: records which clips started, and whether they would be heard.</summary>
 public sealed class RecordingSoundPlayer : ISoundPlayer

@@ -1,6 +1,7 @@
 using StbImageWriteSharp;
+using Velcaro.Platform;
 
-namespace Velcaro.Platform;
+namespace Velcaro.Testing;
 
 /// <summary>Captures the same frame every time: the double the tests share pictures with.</summary>
 public sealed class FixedScreenCapture(CapturedFrame frame) : IScreenCapture

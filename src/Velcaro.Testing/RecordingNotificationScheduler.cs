@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>The notification schedule the tests run the game on: it keeps every channel registration and notification.</summary>
 public sealed class RecordingNotificationScheduler : INotificationScheduler

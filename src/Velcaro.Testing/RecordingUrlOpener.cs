@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps every opened address; <see cref="Works"/> false plays a machine with no browser.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

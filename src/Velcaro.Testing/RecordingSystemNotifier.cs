@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>The system notification service the tests run the game on: it keeps what it was handed.</summary>
 public sealed class RecordingSystemNotifier : ISystemNotifier

@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Answers every GET with a fixed result, or leaves it pending until <see cref="Complete"/>.</summary>
 public sealed class ScriptedHttpGet : IHttpGet

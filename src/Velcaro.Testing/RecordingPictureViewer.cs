@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps the files shown; <see cref="Works"/> false plays a desktop with no viewer.</summary>
 public sealed class RecordingPictureViewer : IPictureViewer

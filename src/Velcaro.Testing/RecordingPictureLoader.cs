@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Keeps the pictures loaded: the double of the picture loader. A file that is not there fails.</summary>
 public sealed class RecordingPictureLoader : IPictureLoader

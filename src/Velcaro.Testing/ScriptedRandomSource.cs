@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>
 /// Test double: returns the given values in order, then repeats the fallback (or the last value).

@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 public sealed class FixedDeviceClock(DateTime localNow) : IDeviceClock
 {

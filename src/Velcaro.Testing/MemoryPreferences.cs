@@ -1,4 +1,6 @@
-namespace Velcaro.Platform;
+using Velcaro.Platform;
+
+namespace Velcaro.Testing;
 
 /// <summary>Preferences kept in memory: the double the tests run the game on. A rollback restores the last commit.</summary>
 public sealed class MemoryPreferences : IPreferences
