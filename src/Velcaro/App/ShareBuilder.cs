@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 using Velcaro.Slot;
 using Velcaro.Social;
 

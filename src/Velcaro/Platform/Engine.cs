@@ -1,5 +1,3 @@
-using Velcaro.Platform.Ui;
-
 namespace Velcaro.Platform;
 
 /// <summary>

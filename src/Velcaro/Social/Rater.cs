@@ -1,5 +1,4 @@
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 using Velcaro.Slot;
 
 namespace Velcaro.Social;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 
 namespace Velcaro.Social;
 

@@ -1,7 +1,6 @@
 using Velcaro.App;
 using System.Numerics;
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 
 namespace Velcaro.Tests.Platform;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velcaro.App;
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 
 namespace Velcaro.Tests.Platform;
 

@@ -1,6 +1,5 @@
 using Velcaro.App;
 using Velcaro.Platform;
-using Velcaro.Platform.Ui;
 using Velcaro.Tests.Support;
 
 namespace Velcaro.Tests.Progression;

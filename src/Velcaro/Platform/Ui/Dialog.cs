@@ -1,4 +1,4 @@
-namespace Velcaro.Platform.Ui;
+namespace Velcaro.Platform;
 
 /// <summary>
 /// A window of the game: a dimmed backdrop that takes every tap under it, a framed panel with a

@@ -1,4 +1,4 @@
-namespace Velcaro.Platform.Ui;
+namespace Velcaro.Platform;
 
 /// <summary>
 /// The open windows, the last opened on top. Opening a window brings its backdrop to the front of

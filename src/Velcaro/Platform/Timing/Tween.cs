@@ -30,20 +30,6 @@ public sealed class Tween
     internal Component? Owner { get; private set; }
     public bool IsRunning { get; private set; }
 
-    /// <summary>Sum of the durations of every segment in the chain.</summary>
-    public float TotalDuration
-    {
-        get
-        {
-            var total = 0f;
-            for (var i = 0; i < count; i++)
-            {
-                total += segments[i].Duration;
-            }
-            return total;
-        }
-    }
-
     internal void Begin(Component owner, string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> step, Action? onComplete)
     {
         Owner = owner;

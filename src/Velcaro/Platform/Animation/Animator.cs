@@ -16,15 +16,12 @@ public sealed class Animator : Component
     public string? IdleState { get; set; }
 
     public string? CurrentState => current?.Name;
-    public float StateTime => elapsed;
 
     public Animator Add(AnimationClip clip)
     {
         clips[clip.Name] = clip;
         return this;
     }
-
-    public bool HasState(string name) => clips.ContainsKey(name);
 
     /// <summary>True while the clip <paramref name="name"/> plays, or holds its last pose.</summary>
     public bool IsInState(string name) => current is not null && current.Name == name;

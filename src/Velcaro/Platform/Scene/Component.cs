@@ -44,8 +44,6 @@ public abstract class Component
     public Tween StartTween(string key, Vector3 from, Vector3 to, float duration, Easing easing, Action<Vector3> onStep, Action? onComplete = null) =>
         Engine.Tweens.Move(this, key, from, to, duration, easing, onStep, onComplete);
 
-    public void CancelTween(string key) => Engine.Tweens.Cancel(this, key);
-
     public bool IsTweening(string key) => Engine.Tweens.IsRunning(this, key);
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now; it resumes from the next frame on.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velcaro.Platform.Ui;
 
 namespace Velcaro.Platform;
 
