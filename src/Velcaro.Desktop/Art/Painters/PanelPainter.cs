@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -82,7 +83,7 @@ internal sealed class PanelPainter : IPainterFamily
         var bar = Inset(canvas, 1f, canvas.Height * 0.5f - 1f);
         canvas.Fill(bar, LinearGradient.Vertical(0, canvas.Height, new GradientStops(
             (0f, Colours.Hex("#c6ff9e")), (0.45f, Colours.Hex("#4fe06a")), (0.75f, Colours.Hex("#13a24c")), (1f, Colours.Hex("#0c7a3c")))));
-        canvas.Fill(bar.Intersect(new DiagonalGrid(36f, 9f)), Colours.White.WithAlpha(0.1f));
+        canvas.Fill(bar.Intersect(new DiagonalGrid(SKRect.Intersect(canvas.Area(1f), bar.Bounds), 36f, 9f)), Colours.White.WithAlpha(0.1f));
         Finishes.Gloss(canvas, bar, 0.55f, 0.5f);
         Finishes.TopHighlight(canvas, bar, 2f, 0.7f);
         Finishes.BottomShade(canvas, bar, 3f, 0.3f);
@@ -142,7 +143,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>Points at about <paramref name="spacing"/> apart along a rounded rectangle with corner radius <paramref name="radius"/>.</summary>
-    private static List<Vector2> PerimeterPoints(Box box, float radius, float spacing)
+    private static List<Vector2> PerimeterPoints(SKRect box, float radius, float spacing)
     {
         var width = box.Right - box.Left - 2f * radius;
         var height = box.Bottom - box.Top - 2f * radius;
@@ -157,7 +158,7 @@ internal sealed class PanelPainter : IPainterFamily
         return points;
     }
 
-    private static Vector2 PointAlong(Box box, float radius, float width, float height, float corner, float distance)
+    private static Vector2 PointAlong(SKRect box, float radius, float width, float height, float corner, float distance)
     {
         // Clockwise from the left end of the top edge.
         (float Length, Func<float, Vector2> At)[] pieces =
