@@ -118,4 +118,22 @@ public sealed class LevelUpOverWindowsTests : IDisposable
         Assert.True(game.Machine.levelingUpModal!.IsOpen);
         Assert.Equal(Coins, game.Preferences.GetInt("coins"));
     }
+
+    [Fact]
+    public void The_notification_toast_stays_drawn_over_every_window_the_stack_brings_up()
+    {
+        var game = NewGame();
+        Open(game, "pay table");
+        Gain(game, 400);
+        var toast = game.Engine.Root.Find("Toast")!.RequireComponent<Velcaro.Rewards.NotificationToast>();
+
+        toast.Show("A gift waits", "Open it now!");
+        game.Frame();
+
+        // The toast's layer is the last the scene draws, after the window layer the stack reorders.
+        var layers = game.Engine.Root.Children;
+        Assert.True(toast.IsShowing);
+        Assert.Same(toast.Owner.Parent, layers[^1]);
+        Assert.NotSame(game.Screen.Windows, layers[^1]);
+    }
 }
