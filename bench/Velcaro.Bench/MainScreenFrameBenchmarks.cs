@@ -4,6 +4,7 @@ using Velcaro.Desktop.Device;
 using Velcaro.Platform;
 using Velcaro.Progression;
 using Velcaro.Rewards;
+using Velcaro.Testing;
 
 namespace Velcaro.Bench;
 
@@ -33,15 +34,8 @@ public class MainScreenFrameBenchmarks
         // no level-up window of their own in the middle of another benchmark's frames.
         prefs.SetInt("exp", 5_000_000);
         engine = new Engine(prefs, new SharedRandomSource(), new SilentSoundPlayer());
-        var services = new GameServices(new RecordingAnalytics(), new DiscardingLog(), new ScriptedHttpGet(), new SystemDeviceClock(), new GameSettings(), new RecordingNotificationScheduler(), new RecordingSystemNotifier(), new MemoryJournal())
-        {
-            ScreenCapture = new FixedScreenCapture(new CapturedFrame(1, 1, new byte[3])),
-            Clipboard = new RecordingClipboard(),
-            UrlOpener = new RecordingUrlOpener(),
-            PictureViewer = new RecordingPictureViewer(),
-            PictureLoader = new RecordingPictureLoader(),
-        };
-        screen = MainScreen.Build(engine, services, new GameSprites());
+        var services = new InMemoryServices(new DiscardingLog(), frame: new CapturedFrame(1, 1, new byte[3]), deviceClock: new SystemDeviceClock());
+        screen = MainScreen.Build(engine, services.Services, new GameSprites());
         engine.Frame(FrameTime);
         // The time server's answer, so the challenge window counts down to a real midnight.
         screen.Machine.saveDateString("1798000000000");
@@ -82,7 +76,7 @@ public class MainScreenFrameBenchmarks
     {
         RunFrames(300);
         var gift = screen.Machine.giftModal!;
-        if (!gift.IsShown)
+        if (!gift.IsOpen)
         {
             gift.Show();
             gift.tryOpenGift();

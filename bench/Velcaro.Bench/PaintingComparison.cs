@@ -105,7 +105,7 @@ internal static class PaintingComparison
             }
         }
         using var file = File.Create(path);
-        new ImageWriter().WritePng(rgba, picture.Width, picture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
+        new ImageWriter().WritePng(rgba, picture.PixelWidth, picture.PixelHeight, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
     }
 
     /// <summary>

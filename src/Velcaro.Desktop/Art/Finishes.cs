@@ -40,18 +40,4 @@ internal static class Finishes
         canvas.Fill(shape.Subtract(shape.Move(0, -2)), Colours.White.WithAlpha(0.12f));
         canvas.Soft(shape.Subtract(shape.Grow(-6)), Colours.Black.WithAlpha(0.3f), 4f);
     }
-
-    /// <summary>A gold-framed panel: shadow, metal rim, body, highlight and a dark line inside the rim.</summary>
-    public static void FramedPanel(PixelCanvas canvas, Shape outer, float rim, Paint body, float shadowAlpha = 0.55f)
-    {
-        var box = outer.Bounds;
-        DropShadow(canvas, outer, 8f, 12f, shadowAlpha);
-        canvas.Fill(outer, Gradients.GoldMetal(box.Top, box.Bottom));
-        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze.WithAlpha(0.9f));
-        TopHighlight(canvas, outer, 2f, 0.8f);
-        var inner = outer.Grow(-rim);
-        canvas.Fill(inner.Grow(1.5f), Swatches.Bronze);
-        canvas.Fill(inner, body);
-        TopHighlight(canvas, inner, 2f, 0.18f);
-    }
 }

@@ -50,7 +50,7 @@ internal sealed class PixelCanvas : IDisposable
     /// <summary>The shape with a smooth one-pixel edge.</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
-        using var path = shape.ToPath(Area(1f));
+        using var path = shape.ToPath();
         using var brush = Brush(paint, opacity);
         canvas.DrawPath(path, brush);
     }
@@ -58,7 +58,7 @@ internal sealed class PixelCanvas : IDisposable
     /// <summary>The shape with its edge blurred over <paramref name="blur"/> pixels each side: shadows, soft light.</summary>
     public void Soft(Shape shape, Paint paint, float blur, float opacity = 1f)
     {
-        using var path = shape.ToPath(Area(2f * blur + 1f));
+        using var path = shape.ToPath();
         using var brush = Brush(paint, opacity);
         brush.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(blur, 0.5f) * SoftSigmaPerPixel);
         canvas.DrawPath(path, brush);
@@ -67,7 +67,7 @@ internal sealed class PixelCanvas : IDisposable
     /// <summary>Light around the shape fading out over <paramref name="radius"/> pixels, full inside.</summary>
     public void Glow(Shape shape, Paint paint, float radius, float opacity = 1f)
     {
-        using var path = shape.ToPath(Area(radius + 1f));
+        using var path = shape.ToPath();
         var bounds = path.Bounds;
         bounds.Inflate(radius + 2f, radius + 2f);
         // The light's coverage is laid down as rings grown out from the shape, each adding to the
@@ -141,7 +141,7 @@ internal sealed class PixelCanvas : IDisposable
     }
 
     /// <summary>The picture with a border of <paramref name="reach"/>: where a shape can still leave light on it.</summary>
-    private Box Area(float reach) => new Box(0, 0, Width, Height).Expand(reach);
+    public SKRect Area(float reach) => new(-reach, -reach, Width + reach, Height + reach);
 
     private static SKPaint Brush(Paint paint, float opacity) => new()
     {

@@ -74,10 +74,11 @@ internal static class HistoryCommand
         foreach (var row in rows)
         {
             var amount = row.Amount.ToString("+#,##0;-#,##0;0", CultureInfo.InvariantCulture);
-            var bet = row.IsSpin ? row.Bet.ToString("#,##0", CultureInfo.InvariantCulture) : "";
+            var bet = row.IsSpin ? row.Bet.ToString(Formats.Amount, CultureInfo.InvariantCulture) : "";
+            var balance = row.Balance.ToString(Formats.Amount, CultureInfo.InvariantCulture);
             var symbols = row.IsSpin ? SymbolNames.Line(row.Left, row.Middle, row.Right) : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{row.Time:yyyy-MM-dd HH:mm:ss}  {row.Reason,-9}  {amount,10}  {row.Balance,13:#,##0}  {bet,7}  {symbols}").TrimEnd());
+                $"{row.Time:yyyy-MM-dd HH:mm:ss}  {row.Reason,-9}  {amount,10}  {balance,13}  {bet,7}  {symbols}").TrimEnd());
         }
     }
 

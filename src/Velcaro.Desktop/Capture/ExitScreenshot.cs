@@ -10,9 +10,9 @@ internal sealed class ExitScreenshot(IScreenCapture capture, string path, ILog l
 {
     public void TakeAtEndOfNextFrame() => StartRoutine(WriteAtEndOfFrame());
 
-    private IEnumerator<object?> WriteAtEndOfFrame()
+    private IEnumerator<Wait> WriteAtEndOfFrame()
     {
-        yield return WaitForEndOfFrame.Instance;
+        yield return Wait.EndOfFrame;
         try
         {
             var directory = Path.GetDirectoryName(path);

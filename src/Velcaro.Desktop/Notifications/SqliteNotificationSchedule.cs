@@ -26,7 +26,7 @@ internal sealed class SqliteNotificationSchedule : INotificationScheduler, IStor
         );
         """;
 
-    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const string TimeFormat = Formats.IsoTime;
 
     private const string WriteRow =
         "INSERT INTO notifications (id, channel, title, text, fire_at, delivered_at) " +

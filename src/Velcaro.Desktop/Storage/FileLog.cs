@@ -47,7 +47,7 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Line(string text)
     {
-        var line = time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + text;
+        var line = time.GetUtcNow().UtcDateTime.ToString(Formats.IsoTime, CultureInfo.InvariantCulture) + " " + text;
         lock (gate)
         {
             standardError.WriteLine(line);
@@ -70,7 +70,8 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (gate)
         {
-            time.GetUtcNow().UtcDateTime.TryFormat(stamp, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
+            time.GetUtcNow().UtcDateTime.TryFormat(stamp, out var written, Formats.IsoTime, CultureInfo.InvariantCulture);
+            stamp[written++] = ' ';
             file.Write(stamp.AsSpan(0, written));
             WriteToFile(text);
         }

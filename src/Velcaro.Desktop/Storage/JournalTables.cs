@@ -67,5 +67,5 @@ public static class JournalTables
     public static readonly IReadOnlyList<string> CoinLedgerAdded = ["seed INTEGER", "pity_count INTEGER", "pity_threshold INTEGER", "pity_giving_times INTEGER"];
 
     /// <summary>Time stamps of ledger rows: ISO 8601 in UTC, to the millisecond.</summary>
-    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    public const string TimeFormat = Formats.IsoTime;
 }

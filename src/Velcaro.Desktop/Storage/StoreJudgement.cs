@@ -320,6 +320,6 @@ internal sealed class StoreJudgement
         row is { Reason: LedgerReasons.Bet } bet
         && (bet.Bet, bet.Left, bet.Middle, bet.Right) == (spin.Bet, spin.Left, spin.Middle, spin.Right);
 
-    private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString("#,##0", CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString("#,##0", CultureInfo.InvariantCulture);
+    private static string Signed(int amount) => amount >= 0 ? "+ " + amount.ToString(Formats.Amount, CultureInfo.InvariantCulture) : "- " + (-(long)amount).ToString(Formats.Amount, CultureInfo.InvariantCulture);
 
 }

@@ -21,7 +21,7 @@ internal sealed class SaveFailureScreen
 
     public static SaveFailureScreen Build(GameSprites sprites, IRandomSource random, ISoundPlayer sound)
     {
-        var engine = new Engine(new MemoryPreferences(), random, sound);
+        var engine = new Engine(new UnstoredPreferences(), random, sound);
         var window = SaveFailureWindowBuilder.Build(new SceneKit(engine, sprites), engine.CreateObject("Windows"));
         return new SaveFailureScreen(engine, window);
     }

@@ -68,9 +68,9 @@ public static class ChallengeWindowBuilder
         var reward = kit.Text("RewardAmount", panel, 40f, RewardY, 320f, 90f, 72f, Palette.Gold);
         kit.Text("RewardCaption", reward.Owner, -40f, 70f, 400f, 40f, 30f, Palette.Lilac, "REWARD");
 
-        var collect = DialogBuilder.WideButton(kit, panel, "CollectButton", "COLLECT", -215f, TakeButtonsY, firstChoice: true);
+        var collect = DialogBuilder.WideButton(kit, window, "CollectButton", "COLLECT", -215f, TakeButtonsY, firstChoice: true);
         var or = kit.Text("OrText", panel, 0f, TakeButtonsY, 90f, 50f, 36f, Palette.Lilac, "OR");
-        var collectDouble = DialogBuilder.WideButton(kit, panel, "CollectDoubleButton", "COLLECT \u00D72", 215f, TakeButtonsY, green: true);
+        var collectDouble = DialogBuilder.WideButton(kit, window, "CollectDoubleButton", "COLLECT \u00D72", 215f, TakeButtonsY, green: true);
         collect.Owner.Scale = new Vector2(0.85f);
         collectDouble.Owner.Scale = new Vector2(0.85f);
 
@@ -81,6 +81,7 @@ public static class ChallengeWindowBuilder
         window.Root.AddComponent(new Animator().Add(SendCoins(ScreenLayout.CoinLineX - 168f - CoinX, ScreenLayout.CoinLineY - RewardY)));
         return window.Root.AddComponent(new DailyChallengeModal
         {
+            window = window,
             closeButton = window.Close,
             collectButton = collect,
             collectDoubleButton = collectDouble,

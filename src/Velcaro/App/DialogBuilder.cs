@@ -12,7 +12,8 @@ public static class DialogBuilder
     private static readonly Color32 Dim = new(4, 0, 16, 168);
 
     /// <summary>
-    /// A hidden window on <paramref name="layer"/>, its panel the picture <paramref name="panelSprite"/>
+    /// A hidden window on <paramref name="layer"/> (the screen's one window layer, so the stack can
+    /// bring it in front of the others), its panel the picture <paramref name="panelSprite"/>
     /// (the standard panel when none is given) at that picture's own size.
     /// </summary>
     public static Dialog Build(SceneKit kit, ScreenObject layer, string name, string title, bool withClose, Sprite? panelSprite = null)
@@ -35,21 +36,27 @@ public static class DialogBuilder
         if (withClose)
         {
             close = kit.PictureButton("CloseButton", panel, sprites.CloseButton, sprites.DialogPanel.Width * 0.5f - 70f, height * 0.5f - 70f);
-            kit.Engine.Input.AddCloseButton(close);
         }
-        backdrop.Owner.SetActive(false);
-        return new Dialog(backdrop.Owner, panel, titleLabel, close);
+        var window = new Dialog(backdrop.Owner, panel, titleLabel, close);
+        if (close is not null)
+        {
+            window.AddCloseButton(close);
+        }
+        return window;
     }
 
-    /// <summary>A wide glossy button with its caption; <paramref name="firstChoice"/> makes it the one Enter presses.</summary>
-    public static Button WideButton(SceneKit kit, ScreenObject parent, string name, string caption, float x, float y, bool firstChoice = false, bool green = false)
+    /// <summary>
+    /// A wide glossy button with its caption on the panel of <paramref name="window"/>;
+    /// <paramref name="firstChoice"/> makes it the one Enter presses while the window is on top.
+    /// </summary>
+    public static Button WideButton(SceneKit kit, Dialog window, string name, string caption, float x, float y, bool firstChoice = false, bool green = false)
     {
         var sprite = green ? kit.Sprites.WideButtonGreen : kit.Sprites.WideButton;
-        var button = kit.PictureButton(name, parent, sprite, x, y);
+        var button = kit.PictureButton(name, window.Panel, sprite, x, y);
         kit.Text("Caption", button.Owner, 0f, 4f, sprite.Width - 40f, 80f, 46f, Palette.Cream, caption);
         if (firstChoice)
         {
-            kit.Engine.Input.AddFirstChoice(button);
+            window.AddFirstChoice(button);
         }
         return button;
     }

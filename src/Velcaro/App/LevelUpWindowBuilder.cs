@@ -31,12 +31,12 @@ public static class LevelUpWindowBuilder
 
         window.Root.AddComponent(new Animator().Add(LevelUp()));
         var tap = window.Root.AddComponent(new Button());
-        var input = kit.Engine.Input;
-        input.AddCloseButton(tap);
-        input.AddFirstChoice(tap);
-        input.AddKeyTarget(GameKey.Space, tap);
+        window.AddCloseButton(tap);
+        window.AddFirstChoice(tap);
+        window.AddKey(GameKey.Space, tap);
         return window.Root.AddComponent(new LevelingUpModal
         {
+            window = window,
             nextLevelText = level,
             coinsWonText = coins,
             maxBetIncreasedText = maxBet,

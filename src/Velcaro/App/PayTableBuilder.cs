@@ -15,7 +15,7 @@ public static class PayTableBuilder
         var button = kit.PictureButton("PayTableButton", root, sprites.IconPayTable, ScreenLayout.IconX(ScreenLayout.PayTableSlot), ScreenLayout.IconRowY);
         // The panel's component lives on an object that is always active, so it wires its button at start.
         var holder = kit.Object("PayTable", windows, 0f, 0f);
-        var dialog = DialogBuilder.Build(kit, holder, "PayTableWindow", "PAY TABLE", withClose: true, sprites.DialogPanelTall);
+        var dialog = DialogBuilder.Build(kit, windows, "PayTableWindow", "PAY TABLE", withClose: true, sprites.DialogPanelTall);
         IconWindowGap.LeaveOpen(kit, dialog, ScreenLayout.PayTableSlot);
         kit.Text("Hint", dialog.Panel, 0f, 445f, 800f, 50f, 32f, Palette.Lilac, "Coins won on the centre line for a bet of 100");
 

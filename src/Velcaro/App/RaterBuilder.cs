@@ -9,19 +9,19 @@ public static class RaterBuilder
     public static Rater Build(SceneKit kit, ScreenObject windows, GameServices services)
     {
         var holder = kit.Object("Rater", windows, 0f, 0f);
-        var rater = holder.AddComponent(new Rater(services.UrlOpener, services.Clipboard, services.Settings));
+        var rater = holder.AddComponent(new Rater(services.UrlOpener, services.Clipboard, services.Settings.ReviewAddress, services.Settings.FeedbackAddress));
 
-        var rate = Window(kit, holder, "RateWindow", "Enjoying Velcaro?", "Tell us how the machine treats you.");
-        DialogBuilder.WideButton(kit, rate.Panel, "Yes", "YES!", -205f, -60f, firstChoice: true, green: true).Clicked += rater.ShowReviewPanel;
-        DialogBuilder.WideButton(kit, rate.Panel, "NotReally", "NOT REALLY", 205f, -60f).Clicked += rater.ShowFeedbackPanel;
+        var rate = Window(kit, windows, "RateWindow", "Enjoying Velcaro?", "Tell us how the machine treats you.");
+        DialogBuilder.WideButton(kit, rate, "Yes", "YES!", -205f, -60f, firstChoice: true, green: true).Clicked += rater.ShowReviewPanel;
+        DialogBuilder.WideButton(kit, rate, "NotReally", "NOT REALLY", 205f, -60f).Clicked += rater.ShowFeedbackPanel;
         NotNow(kit, rate, rater);
 
-        var review = Window(kit, holder, "ReviewWindow", "Rate Velcaro", "Thank you! A review helps other players find the game.");
-        DialogBuilder.WideButton(kit, review.Panel, "Review", "REVIEW", 0f, -60f, firstChoice: true, green: true).Clicked += rater.Review;
+        var review = Window(kit, windows, "ReviewWindow", "Rate Velcaro", "Thank you! A review helps other players find the game.");
+        DialogBuilder.WideButton(kit, review, "Review", "REVIEW", 0f, -60f, firstChoice: true, green: true).Clicked += rater.Review;
         NotNow(kit, review, rater);
 
-        var feedback = Window(kit, holder, "FeedbackWindow", "Tell us more", "What should we make better? The form takes a minute.");
-        DialogBuilder.WideButton(kit, feedback.Panel, "Feedback", "FEEDBACK", 0f, -60f, firstChoice: true, green: true).Clicked += rater.Feedback;
+        var feedback = Window(kit, windows, "FeedbackWindow", "Tell us more", "What should we make better? The form takes a minute.");
+        DialogBuilder.WideButton(kit, feedback, "Feedback", "FEEDBACK", 0f, -60f, firstChoice: true, green: true).Clicked += rater.Feedback;
         NotNow(kit, feedback, rater);
 
         rater.rateWindow = rate;
@@ -32,19 +32,19 @@ public static class RaterBuilder
         return rater;
     }
 
-    private static Dialog Window(SceneKit kit, ScreenObject holder, string name, string title, string text)
+    private static Dialog Window(SceneKit kit, ScreenObject windows, string name, string title, string text)
     {
         var sprites = kit.Sprites;
-        var dialog = DialogBuilder.Build(kit, holder, name, title, withClose: false, sprites.DialogPanelSmall);
+        var dialog = DialogBuilder.Build(kit, windows, name, title, withClose: false, sprites.DialogPanelSmall);
         kit.Text("Text", dialog.Panel, 0f, 110f, 780f, 120f, 40f, Palette.Cream, text);
         return dialog;
     }
 
     private static void NotNow(SceneKit kit, Dialog dialog, Rater rater)
     {
-        var button = DialogBuilder.WideButton(kit, dialog.Panel, "NotNow", "NOT NOW", 0f, -210f);
+        var button = DialogBuilder.WideButton(kit, dialog, "NotNow", "NOT NOW", 0f, -210f);
         button.Clicked += rater.NotNow;
-        kit.Engine.Input.AddCloseButton(button);
+        dialog.AddCloseButton(button);
     }
 
     /// <summary>Shown only when no browser could be started: the address, for the player to paste.</summary>

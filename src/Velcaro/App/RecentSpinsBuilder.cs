@@ -52,7 +52,7 @@ public static class RecentSpinsBuilder
         {
             figures[i] = kit.Text($"Figures{i + 1}", panel, 0f, footY - i * FigureStep, 820f, FigureStep, 28f, Palette.Lilac);
         }
-        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, figures));
+        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, figures, new RecentSpinsWindow.Colours(Palette.Gold, Palette.Lilac)));
         dialog.Close!.Clicked += window.Close;
 
         // The win plate shows the last spin's win; a tap on it recalls the ones before.

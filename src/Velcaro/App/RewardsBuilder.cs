@@ -75,8 +75,8 @@ public static class RewardsBuilder
 
         var single = kit.Text("DailyAmount", panel, -215f, -180f, 380f, 80f, 68f, Palette.Gold);
         var twice = kit.Text("DailyDoubleAmount", panel, 215f, -180f, 380f, 80f, 68f, Palette.Gold);
-        var collect = DialogBuilder.WideButton(kit, panel, "CollectButton", "COLLECT", -215f, -320f, firstChoice: true);
-        var doubled = DialogBuilder.WideButton(kit, panel, "DoubleButton", "COLLECT \u00D72", 215f, -320f, green: true);
+        var collect = DialogBuilder.WideButton(kit, dialog, "CollectButton", "COLLECT", -215f, -320f, firstChoice: true);
+        var doubled = DialogBuilder.WideButton(kit, dialog, "DoubleButton", "COLLECT \u00D72", 215f, -320f, green: true);
         return dialog.Root.AddComponent(new DailyModal
         {
             rewardText = single,
@@ -102,10 +102,10 @@ public static class RewardsBuilder
         var animator = present.AddComponent(new Animator().Add(RewardClips.OpenGift()));
 
         var hint = kit.Text("GiftLine", panel, 0f, -250f, 800f, 56f, 38f, Palette.Cream, GiftModal.WrappedHint);
-        var openButton = DialogBuilder.WideButton(kit, panel, "OpenButton", "OPEN", 0f, -370f, firstChoice: true);
-        var thanks = DialogBuilder.WideButton(kit, panel, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
+        var openButton = DialogBuilder.WideButton(kit, dialog, "OpenButton", "OPEN", 0f, -370f, firstChoice: true);
+        var thanks = DialogBuilder.WideButton(kit, dialog, "ThanksButton", "THANKS", 0f, -370f, firstChoice: true, green: true);
         // G hides the window it showed, while the present is still wrapped and the window may be closed.
-        kit.Engine.Input.AddKeyTarget(GameKey.G, dialog.Close!);
+        dialog.AddKey(GameKey.G, dialog.Close!);
         return dialog.Root.AddComponent(new GiftModal(journal)
         {
             rewardText = amount,

@@ -21,7 +21,7 @@ public sealed class SaveFailureWindow : Component
     public event Action? retry;
     public event Action? quit;
 
-    public bool IsShown => window?.IsShown ?? false;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     public void Show(string reason)
     {
@@ -29,7 +29,7 @@ public sealed class SaveFailureWindow : Component
         {
             reasonText.Text = reason;
         }
-        if (!IsShown)
+        if (!IsOpen)
         {
             window?.Show();
             Invoke(nameof(RetryByItself), RetrySeconds, RetryByItself);
@@ -56,7 +56,7 @@ public sealed class SaveFailureWindow : Component
 
     private void RetryByItself()
     {
-        if (!IsShown)
+        if (!IsOpen)
         {
             return;
         }

@@ -11,8 +11,8 @@ public static class SaveFailureWindowBuilder
         var panel = dialog.Panel;
         kit.Text("Explanation", panel, 0f, 120f, 800f, 60f, 40f, Palette.Cream, SaveFailureWindow.Explanation);
         var reason = kit.Text("Reason", panel, 0f, 20f, 800f, 60f, 36f, Palette.Gold);
-        var retry = DialogBuilder.WideButton(kit, panel, "RetryButton", "RETRY", -215f, -200f, firstChoice: true, green: true);
-        var quit = DialogBuilder.WideButton(kit, panel, "QuitButton", "QUIT", 215f, -200f);
+        var retry = DialogBuilder.WideButton(kit, dialog, "RetryButton", "RETRY", -215f, -200f, firstChoice: true, green: true);
+        var quit = DialogBuilder.WideButton(kit, dialog, "QuitButton", "QUIT", 215f, -200f);
         return dialog.Root.AddComponent(new SaveFailureWindow
         {
             window = dialog,

@@ -43,9 +43,9 @@ public static class ShareBuilder
         kit.Text("Ready", panel, 200f, 240f, 380f, 160f, 32f, Palette.Lilac, "The picture and the text below are ready to share.");
         var text = kit.Text("Text", panel, 0f, -90f, 840f, 150f, 28f, Palette.Cream);
         var status = kit.Text("Status", panel, 0f, -190f, 820f, 50f, 32f, Palette.GoldPale);
-        var copy = DialogBuilder.WideButton(kit, panel, "CopyText", "COPY TEXT", 0f, -300f, firstChoice: true, green: true);
-        var save = DialogBuilder.WideButton(kit, panel, "SavePicture", "SAVE PICTURE", -210f, -450f);
-        var view = DialogBuilder.WideButton(kit, panel, "OpenPicture", "OPEN PICTURE", 210f, -450f);
+        var copy = DialogBuilder.WideButton(kit, dialog, "CopyText", "COPY TEXT", 0f, -300f, firstChoice: true, green: true);
+        var save = DialogBuilder.WideButton(kit, dialog, "SavePicture", "SAVE PICTURE", -210f, -450f);
+        var view = DialogBuilder.WideButton(kit, dialog, "OpenPicture", "OPEN PICTURE", 210f, -450f);
         var window = new ShareSheetWindow(
             new ShareSheetWindow.Parts(dialog, preview, sprites.SharePreview, subject, text, status),
             new ShareSheetWindow.Services(services.Clipboard, services.PictureViewer, services.PictureLoader, services.DeviceClock, services.Log, services.Settings.PicturesFolder, notices));

@@ -5,9 +5,11 @@ namespace Velcaro.Platform;
 /// of every active component in scene order, removal of destroyed objects, tweens, due delayed
 /// calls in time order, the routines that resume in the frame's updates, the drawing of the scene,
 /// the routines waiting for the end of the frame (after drawing, before the picture is shown), and
-/// last the commit of the preferences store. A frame that throws, or whose commit the store refuses,
-/// commits nothing: its writes are rolled back and the exception goes on to the caller. Nothing here reads a wall clock, so a test
-/// steps it with any frame time it likes.
+/// last the commit of the preferences store. Only Update waits for an active object; tweens,
+/// delayed calls and routines run whether their object is active or not, until it is destroyed.
+/// Input goes to the top window of <see cref="Windows"/> first. A frame that throws, or whose
+/// commit the store refuses, commits nothing: its writes are rolled back and the exception goes on
+/// to the caller. Nothing here reads a wall clock, so a test steps it with any frame time it likes.
 /// </summary>
 public sealed class Engine
 {
@@ -29,6 +31,7 @@ public sealed class Engine
 
     public ScreenObject Root { get; }
     public PointerInput Input { get; }
+    public WindowStack Windows { get; } = new();
     public Tweens Tweens { get; } = new();
     public DelayedCalls DelayedCalls { get; } = new();
     public Routines Routines { get; } = new();
@@ -59,9 +62,9 @@ public sealed class Engine
             RemoveDestroyed();
             Tweens.Advance(deltaTime);
             DelayedCalls.RunDue(time);
-            Routines.Step(FrameCount);
+            Routines.Step(FrameCount, time);
             drawer?.Draw(Root);
-            Routines.EndOfFrame(FrameCount);
+            Routines.EndOfFrame(FrameCount, time);
             Preferences.Commit();
         }
         catch

@@ -30,7 +30,7 @@ public sealed class CoinCollectionItem : Component
         }
         if (coinName is not null)
         {
-            coinName.Text = "x" + count.ToString("#,##0", CultureInfo.CurrentCulture);
+            coinName.Text = "x" + count.ToString(Formats.Amount, CultureInfo.CurrentCulture);
         }
     }
 }

@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 
 namespace Velcaro.Progression;
@@ -9,10 +8,10 @@ public sealed class CoinCollectionModal : Component
     public List<CoinCollectionItem> items = [];
     public Button? closeButton;
 
-    /// <summary>The window this component shows; its backdrop is the object that is opened and closed.</summary>
+    /// <summary>The window this component shows.</summary>
     public Dialog? window;
 
-    public bool IsOpen => Owner.ActiveSelf;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     public void Refresh()
     {
@@ -22,17 +21,7 @@ public sealed class CoinCollectionModal : Component
         }
     }
 
-    public void Open()
-    {
-        if (window is not null)
-        {
-            window.Show();
-        }
-        else
-        {
-            Owner.SetActive(true);
-        }
-    }
+    public void Open() => window?.Show();
 
-    public void Close() => Owner.SetActive(false);
+    public void Close() => window?.Hide();
 }

@@ -15,7 +15,7 @@ public sealed class LevelLiner : Component
 
     private const float StepSeconds = 0.01f;
     private const string PlainNumber = "D";
-    private const string AmountFormat = "#,##0";
+    private const string AmountFormat = Formats.Amount;
     private const string CoinsSuffix = " COINS";
 
     public event Action<int>? onLevelUp;

@@ -15,7 +15,7 @@ public sealed class LevelingUpModal : Component
 
     private const float TapsFrom = 1f;
     private const float OpenFor = 4.5f;
-    private const string AmountFormat = "#,##0";
+    private const string AmountFormat = Formats.Amount;
 
     /// <summary>Set when a tap closed the window, so the automatic close raises nothing more.</summary>
     public bool hasSkipped;
@@ -26,10 +26,17 @@ public sealed class LevelingUpModal : Component
     public Label? coinsWonText;
     public Label? maxBetIncreasedText;
 
+    /// <summary>The window this component fills; it opens on top of whatever window is open.</summary>
+    public Dialog? window;
+
+    public bool IsOpen => window?.IsOpen ?? false;
+
     /// <summary>The tap target: the button on the window's own object.</summary>
     private Button? TapTarget => Owner.GetComponent<Button>();
 
-    /// <summary>Fills and starts the window; the caller has made its object active.</summary>
+    public void Open() => window?.Show();
+
+    /// <summary>Fills and starts the window; the caller has opened it.</summary>
     public void UpdateData(int coinsWon, int nextLevel, bool nextMaxBet)
     {
         hasSkipped = false;
@@ -81,9 +88,9 @@ public sealed class LevelingUpModal : Component
         Close();
     }
 
-    private void Close()
+    public void Close()
     {
-        Owner.SetActive(false);
+        window?.Hide();
         if (TapTarget is { } button)
         {
             button.Clicked -= hide;

@@ -26,7 +26,7 @@ public sealed partial class SlotMachine
         {
             return;
         }
-        levelingUpModal.Owner.SetActive(true);
+        levelingUpModal.Open();
         levelingUpModal.UpdateData(coins, newLevel, bets.Count > multiplierArray.Count);
         levelingUpModal.onEnded += closeLevelUpModalAndGiveRewards;
     }
@@ -40,7 +40,7 @@ public sealed partial class SlotMachine
         if (levelingUpModal is not null)
         {
             levelingUpModal.onEnded -= closeLevelUpModalAndGiveRewards;
-            levelingUpModal.Owner.SetActive(false);
+            levelingUpModal.Close();
         }
         var level = SpriteManager.Instance.calculateLevel(Prefs.GetInt(PlayerKeys.Exp)).level;
         multiplierArray = SpriteManager.Instance.getBetsList(level);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 using Velcaro.Slot;
@@ -40,6 +39,11 @@ public sealed class DailyChallengeModal : Component
     public Image? coinImage;
     public bool hasShownedPopup;
 
+    /// <summary>The window this component fills.</summary>
+    public Dialog? window;
+
+    public bool IsOpen => window?.IsOpen ?? false;
+
     private bool shownBefore;
     private bool closeWired;
     // From a take button's press until the payment's refresh, so one step is paid once.
@@ -52,8 +56,7 @@ public sealed class DailyChallengeModal : Component
     /// <summary>Shows the window over the screen; the first showing wires its buttons and its countdown.</summary>
     public void Show()
     {
-        Owner.SetActive(true);
-        Owner.Find("Panel")?.GetComponent<Animator>()?.Play(Dialog.PopInState);
+        window?.Show();
         if (!shownBefore)
         {
             shownBefore = true;
@@ -72,7 +75,7 @@ public sealed class DailyChallengeModal : Component
         UpdateData();
     }
 
-    public void hide() => Owner.SetActive(false);
+    public void hide() => window?.Hide();
 
     /// <summary>The step being played, or null once today's three are taken.</summary>
     public Challenge? getCurrentChallenge() => DailyChallenges.Running(Prefs);

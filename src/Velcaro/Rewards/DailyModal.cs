@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 using Velcaro.Slot;
@@ -8,7 +7,7 @@ namespace Velcaro.Rewards;
 /// <summary>The daily bonus window: the bonus and twice the bonus, each on its button. It has no close button.</summary>
 public sealed class DailyModal : Component
 {
-    private const string Format = "#,##0";
+    private const string Format = Formats.Amount;
 
     public Label? rewardText;
     public Label? doubleRewardText;
@@ -18,7 +17,7 @@ public sealed class DailyModal : Component
 
     private bool textsSet;
 
-    public bool IsShown => window?.IsShown ?? false;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     /// <summary>Shows the window; the amounts are those of the level at its first showing in a run.</summary>
     public void Show()

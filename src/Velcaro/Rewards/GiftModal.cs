@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -16,7 +15,7 @@ public sealed class GiftModal(IPlayerJournal journal) : Component
     public const string OpenGiftState = "openGift";
     public const string WrappedHint = "A present for you: open it!";
     public const string OpenedHint = "It is yours: take it!";
-    private const string Format = "#,##0";
+    private const string Format = Formats.Amount;
 
     public Label? rewardText;
     public Label? hintText;
@@ -37,7 +36,7 @@ public sealed class GiftModal(IPlayerJournal journal) : Component
 
     private bool Opened => journal.Owed(LedgerReasons.Gift) is not null;
 
-    public bool IsShown => window?.IsShown ?? false;
+    public bool IsOpen => window?.IsOpen ?? false;
 
     public void Show()
     {

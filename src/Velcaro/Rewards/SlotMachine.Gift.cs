@@ -27,7 +27,7 @@ public sealed partial class SlotMachine
         {
             return;
         }
-        if (giftModal.IsShown)
+        if (giftModal.IsOpen)
         {
             hideGiftModal();
         }

@@ -37,28 +37,24 @@ public sealed partial class SlotMachine
     }
 
     /// <summary>Waits for the game's own server to listen, then asks it.</summary>
-    private IEnumerator<object?> GetRequestWhenStarted()
+    private IEnumerator<Wait> GetRequestWhenStarted()
     {
         if (startingTimeServer is not { } starting)
         {
             log.Line(TimeServerPage + ": Error: no time server address is set");
             yield break;
         }
-        yield return new WaitForTask(starting);
+        yield return Wait.For(starting);
         if (!starting.IsCompletedSuccessfully)
         {
             log.Line(TimeServerPage + ": Error: " + FailureText(starting));
             yield break;
         }
-        using var request = GetRequest(starting.Result.AbsoluteUri);
-        while (request.MoveNext())
-        {
-            yield return request.Current;
-        }
+        yield return Wait.For(GetRequest(starting.Result.AbsoluteUri));
     }
 
     /// <summary>One GET of the time server; a failure of any kind writes one log line and changes nothing.</summary>
-    public IEnumerator<object?> GetRequest(string uri)
+    public IEnumerator<Wait> GetRequest(string uri)
     {
         var page = uri[(uri.LastIndexOf('/') + 1)..];
         if (!Uri.TryCreate(uri, UriKind.Absolute, out var address))
@@ -67,7 +63,7 @@ public sealed partial class SlotMachine
             yield break;
         }
         var request = http.GetAsync(address);
-        yield return new WaitForTask(request);
+        yield return Wait.For(request);
         var result = request.IsCompletedSuccessfully ? request.Result : HttpGetResult.Failed(FailureText(request));
         if (result.TransportFailed)
         {

@@ -5,7 +5,7 @@ namespace Velcaro.Slot;
 /// <summary>The coin line's balance: it counts up towards a new balance one step a frame, and never counts down.</summary>
 public sealed class CoinScript : Component
 {
-    private const string Format = "#,##0";
+    private const string Format = Formats.Amount;
 
     public Label? coinsText;
     public int destinationCoins;

@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 
 namespace Velcaro.Slot;

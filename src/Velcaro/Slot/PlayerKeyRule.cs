@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velcaro.Platform;
 
 namespace Velcaro.Slot;
 
@@ -10,5 +11,5 @@ public sealed record PlayerKeyRule(string Key, bool IsText, int Minimum = 0, int
     /// <summary>The values allowed, in words, for a message about a value outside them.</summary>
     public string Describe() => IsText
         ? "a text"
-        : $"a whole number from {Minimum.ToString("#,##0", CultureInfo.InvariantCulture)} to {Maximum.ToString("#,##0", CultureInfo.InvariantCulture)}";
+        : $"a whole number from {Minimum.ToString(Formats.Amount, CultureInfo.InvariantCulture)} to {Maximum.ToString(Formats.Amount, CultureInfo.InvariantCulture)}";
 }

@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Progression;
 
@@ -7,12 +6,15 @@ namespace Velcaro.Slot;
 /// <summary>
 /// The window of the last ten booked spins, as the coin ledger recalls them: each with its bet, its
 /// three symbols and its payout, the most recent on top, and at its foot the player's own figures
-/// over every kept spin. It is filled each time it opens.
+/// over every kept spin. It is filled each time it opens; a payout is drawn in the colour of a win,
+/// a losing spin's 0 in the colour of a loss.
 /// </summary>
-public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IReadOnlyList<RecentSpinsWindow.Row> rows, Label empty, IReadOnlyList<Label> figures) : Component
+public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IReadOnlyList<RecentSpinsWindow.Row> rows, Label empty, IReadOnlyList<Label> figures, RecentSpinsWindow.Colours colours) : Component
 {
     /// <summary>The parts of one line of the window.</summary>
     public sealed record Row(ScreenObject Line, Label Bet, Image Left, Image Middle, Image Right, Label Payout);
+
+    public readonly record struct Colours(Color32 Win, Color32 Loss);
 
     public Dialog Dialog { get; } = dialog;
 
@@ -30,12 +32,12 @@ public sealed class RecentSpinsWindow(Dialog dialog, IPlayerJournal journal, IRe
             }
             var spin = spins[i];
             row.Line.SetActive(true);
-            row.Bet.SetNumber(spin.Bet, "#,##0");
+            row.Bet.SetNumber(spin.Bet, Formats.Amount);
             row.Left.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Left);
             row.Middle.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Middle);
             row.Right.Sprite = symbols.GetSexPositionSprite((eSexPosition)spin.Right);
-            row.Payout.SetNumber(spin.Amount, "#,##0");
-            row.Payout.Color = spin.Amount > 0 ? Palette.Gold : Palette.Lilac;
+            row.Payout.SetNumber(spin.Amount, Formats.Amount);
+            row.Payout.Color = spin.Amount > 0 ? colours.Win : colours.Loss;
         }
         empty.Visible = spins.Count == 0;
         var lines = SpinStatisticsLines.Of(journal.Statistics);

@@ -16,7 +16,7 @@ public sealed partial class SlotMachine
     {
         // A stored index past the level's list (a store edited by hand) falls back to the highest bet.
         currentMultiplierIndex = Math.Clamp(index, 0, multiplierArray.Count - 1);
-        multiplierText?.SetNumber(multiplierArray[currentMultiplierIndex], "#,##0");
+        multiplierText?.SetNumber(multiplierArray[currentMultiplierIndex], Formats.Amount);
     }
 
     private void LockBet(bool locked)

@@ -65,7 +65,7 @@ public sealed partial class SlotMachine
         var balance = ChangeCoins(CoinReason.Payout, payout);
         CountChallengeSpin(payout, bet);
         coinScript?.UpdateCoinsWithAnimation(balance);
-        winnings?.SetNumber(payout, "#,##0");
+        winnings?.SetNumber(payout, Formats.Amount);
     }
 
     private static void Light(Scroller reel, bool on)

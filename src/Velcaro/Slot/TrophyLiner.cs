@@ -52,5 +52,5 @@ public sealed class TrophyLiner : Component
     }
 
     public string getBestReward() =>
-        Engine.Preferences.GetInt(PlayerKeys.BestCoinWinnings).ToString("#,##0", System.Globalization.CultureInfo.CurrentCulture);
+        Engine.Preferences.GetInt(PlayerKeys.BestCoinWinnings).ToString(Formats.Amount, System.Globalization.CultureInfo.CurrentCulture);
 }

@@ -1,4 +1,3 @@
-using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Slot;
 
@@ -8,7 +7,7 @@ namespace Velcaro.Social;
 /// The rating prompt's three windows: the rate window asks whether the player enjoys the game and
 /// leads to the review window (the game's listing) or the feedback window (a web form).
 /// </summary>
-public sealed class Rater(IUrlOpener opener, IClipboard clipboard, GameSettings settings) : Component
+public sealed class Rater(IUrlOpener opener, IClipboard clipboard, Uri reviewAddress, Uri feedbackAddress) : Component
 {
     /// <summary>The stored "hasRated" value of a player who went to the review.</summary>
     public const string RatedValue = "true";
@@ -38,13 +37,13 @@ public sealed class Rater(IUrlOpener opener, IClipboard clipboard, GameSettings 
     {
         reviewWindow?.Hide();
         Engine.Preferences.SetString(PlayerKeys.HasRated, RatedValue);
-        OpenOrShow(settings.ReviewAddress, reviewWindow, reviewAddressLine);
+        OpenOrShow(reviewAddress, reviewWindow, reviewAddressLine);
     }
 
     public void Feedback()
     {
         feedbackWindow?.Hide();
-        OpenOrShow(settings.FeedbackAddress, feedbackWindow, feedbackAddressLine);
+        OpenOrShow(feedbackAddress, feedbackWindow, feedbackAddressLine);
     }
 
     public void NotNow()

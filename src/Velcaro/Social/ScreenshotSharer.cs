@@ -17,9 +17,9 @@ public sealed class ScreenshotSharer(IScreenCapture capture, IShareSheet shareSh
     public string FilePath { get; } = Path.Combine(cacheFolder, FileName);
 
     /// <summary>The routine of one share: it waits for the frame to be drawn, then shares it.</summary>
-    public IEnumerator<object?> TakeSSAndShare(string subject, string text)
+    public IEnumerator<Wait> TakeSSAndShare(string subject, string text)
     {
-        yield return WaitForEndOfFrame.Instance;
+        yield return Wait.EndOfFrame;
         var frame = capture.Capture();
         try
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velcaro.App;
 using Velcaro.Platform;
 
 namespace Velcaro.Social;
@@ -25,7 +24,7 @@ public sealed class ShareSheetWindow(ShareSheetWindow.Parts parts, ShareSheetWin
     private string subject = "";
     private string text = "";
 
-    public bool IsOpen => parts.Window.IsShown;
+    public bool IsOpen => parts.Window.IsOpen;
 
     public void Open(string file, string subject, string text, Action<ShareResult, string?> callback)
     {

@@ -12,8 +12,8 @@ public sealed class DialogTests
         var kit = new SceneKit(game.Engine, game.Sprites);
         var window = DialogBuilder.Build(kit, game.Screen.Windows, "TestWindow", "TITLE", withClose);
         var clicks = new List<string>();
-        DialogBuilder.WideButton(kit, window.Panel, "First", "FIRST", 0f, -200f, firstChoice: true).Clicked += () => clicks.Add("first");
-        DialogBuilder.WideButton(kit, window.Panel, "Second", "SECOND", 0f, -380f).Clicked += () => clicks.Add("second");
+        DialogBuilder.WideButton(kit, window, "First", "FIRST", 0f, -200f, firstChoice: true).Clicked += () => clicks.Add("first");
+        DialogBuilder.WideButton(kit, window, "Second", "SECOND", 0f, -380f).Clicked += () => clicks.Add("second");
         if (window.Close is { } close)
         {
             close.Clicked += () => clicks.Add("close");

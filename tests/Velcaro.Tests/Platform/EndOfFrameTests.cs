@@ -13,9 +13,9 @@ public sealed class EndOfFrameTests
 
         public void CaptureAtEndOfFrame(BetLabelDrawer drawer) => StartRoutine(Capture(drawer));
 
-        private IEnumerator<object?> Capture(BetLabelDrawer drawer)
+        private IEnumerator<Wait> Capture(BetLabelDrawer drawer)
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
             Captures.Add((Engine.FrameCount, drawer.Drawn));
         }
     }

@@ -127,12 +127,12 @@ public sealed class EngineTimingTests
         var engine = NewEngine();
         var steps = new List<long>();
         var gate = new TaskCompletionSource();
-        IEnumerator<object?> Routine()
+        IEnumerator<Wait> Routine()
         {
             steps.Add(engine.FrameCount);
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
             steps.Add(engine.FrameCount);
-            yield return new WaitForTask(gate.Task);
+            yield return Wait.For(gate.Task);
             steps.Add(engine.FrameCount);
         }
 

@@ -139,18 +139,20 @@ public sealed class SceneTests
     {
         var engine = NewEngine();
         var clicks = new List<string>();
-        Button Window(string name)
+        Dialog Window(string name)
         {
-            var window = engine.CreateObject(name);
-            window.Size = new Vector2(600, 600);
-            window.BlocksPointer = true;
-            var close = engine.CreateObject("close", window);
+            var root = engine.CreateObject(name);
+            root.Size = new Vector2(600, 600);
+            root.BlocksPointer = true;
+            var close = engine.CreateObject("close", root);
             close.Size = new Vector2(80, 80);
             close.LocalPosition = new Vector3(250, 250, 0);
             var button = close.AddComponent(new Button());
             button.Clicked += () => clicks.Add(name);
-            engine.Input.AddCloseButton(button);
-            return button;
+            var window = new Dialog(root, root, root.AddComponent(new Label()), button);
+            window.AddCloseButton(button);
+            window.Show();
+            return window;
         }
         Window("lower");
         Window("upper");
@@ -162,17 +164,19 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void Escape_and_enter_press_the_top_window_s_close_button_and_first_choice_and_a_destroyed_window_drops_out()
+    public void Escape_and_enter_press_the_top_window_s_close_button_and_first_choice_and_a_closed_window_hands_them_back()
     {
         var engine = NewEngine();
         var clicks = new List<string>();
-        ScreenObject Window(string name)
+        Dialog Window(string name)
         {
-            var window = engine.CreateObject(name);
-            window.Size = new Vector2(600, 600);
-            window.BlocksPointer = true;
-            engine.Input.AddCloseButton(WindowButton(window, name + " close", new Vector3(250, 250, 0)));
-            engine.Input.AddFirstChoice(WindowButton(window, name + " choice", new Vector3(0, -200, 0)));
+            var root = engine.CreateObject(name);
+            root.Size = new Vector2(600, 600);
+            root.BlocksPointer = true;
+            var window = new Dialog(root, root, root.AddComponent(new Label()), null);
+            window.AddCloseButton(WindowButton(root, name + " close", new Vector3(250, 250, 0)));
+            window.AddFirstChoice(WindowButton(root, name + " choice", new Vector3(0, -200, 0)));
+            window.Show();
             return window;
         }
         Button WindowButton(ScreenObject window, string name, Vector3 position)
@@ -190,7 +194,7 @@ public sealed class SceneTests
         engine.Input.KeyDown(GameKey.Enter);
         engine.Input.KeyDown(GameKey.Escape);
         engine.Frame(0.1f);
-        upper.Destroy();
+        upper.Hide();
         engine.Frame(0.1f);
         engine.Input.KeyDown(GameKey.Escape);
         engine.Frame(0.1f);

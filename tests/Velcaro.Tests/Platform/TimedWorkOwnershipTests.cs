@@ -23,12 +23,12 @@ public sealed class TimedWorkOwnershipTests
         }
     }
 
-    private static IEnumerator<object?> EveryFrame(List<long> steps, Engine engine)
+    private static IEnumerator<Wait> EveryFrame(List<long> steps, Engine engine)
     {
         while (true)
         {
             steps.Add(engine.FrameCount);
-            yield return null;
+            yield return Wait.NextFrame;
         }
     }
 
@@ -186,10 +186,10 @@ public sealed class TimedWorkOwnershipTests
         var engine = NewEngine();
         var worker = NewWorker(engine);
         var steps = new List<(string Wait, long Frame)>();
-        IEnumerator<object?> Routine(string wait)
+        IEnumerator<Wait> Routine(string wait)
         {
             steps.Add((wait + " start", engine.FrameCount));
-            yield return wait == "end of frame" ? WaitForEndOfFrame.Instance : wait == "task" ? new WaitForTask(Task.CompletedTask) : null;
+            yield return wait == "end of frame" ? Wait.EndOfFrame : wait == "task" ? Wait.For(Task.CompletedTask) : Wait.NextFrame;
             steps.Add((wait + " resumed", engine.FrameCount));
         }
         worker.Invoke("start", 0f, () =>
@@ -216,12 +216,12 @@ public sealed class TimedWorkOwnershipTests
         var drawer = new FrameCountDrawer(engine);
         var seen = new List<(long Frame, long Drawn, int Commits)>();
         var preferences = (MemoryPreferences)engine.Preferences;
-        IEnumerator<object?> Capture()
+        IEnumerator<Wait> Capture()
         {
-            yield return null;
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.NextFrame;
+            yield return Wait.EndOfFrame;
             seen.Add((engine.FrameCount, drawer.LastDrawn, preferences.Commits));
-            yield return WaitForEndOfFrame.Instance;
+            yield return Wait.EndOfFrame;
             seen.Add((engine.FrameCount, drawer.LastDrawn, preferences.Commits));
         }
         NewWorker(engine).StartRoutine(Capture());

@@ -20,7 +20,7 @@ public sealed class DailyBonusTests
         var game = Game(prefs);
         game.Answer(now);
         game.Run(SlotMachine.DailyAfterServerSeconds + 0.5);
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         return game;
     }
 
@@ -53,9 +53,9 @@ public sealed class DailyBonusTests
         game.Answer(Utc(2026, 12, 23, 16, 0, 0));
 
         game.Run(SlotMachine.DailyAfterServerSeconds - 0.1);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         game.Run(0.2);
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         Assert.Equal("3,000", Window(game).rewardText!.Text);
         Assert.Equal("6,000", Window(game).doubleRewardText!.Text);
     }
@@ -71,7 +71,7 @@ public sealed class DailyBonusTests
 
         game.Key(GameKey.Enter);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(13000, prefs.GetInt("coins"));
         var taken = prefs.GetStamp("lastTimeGotDaily", default);
         Assert.Equal(TimeService.Instance.GetTime(), taken);
@@ -81,7 +81,7 @@ public sealed class DailyBonusTests
         game.Machine.givePlayerDaily();
         game.Key(GameKey.D);
         game.Key(GameKey.Enter);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(13000, prefs.GetInt("coins"));
     }
 
@@ -117,7 +117,7 @@ public sealed class DailyBonusTests
         game.Key(GameKey.Escape);
         game.Key(GameKey.Space);
 
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         Assert.Null(Window(game).window!.Close);
         Assert.Equal(10000, game.Preferences.GetInt("coins"));
     }
@@ -147,7 +147,7 @@ public sealed class DailyBonusTests
         game.Machine.givePlayerDaily();
         game.Frame();
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         // The clock still counts from year 1: no countdown from it would be right.
         Assert.Equal("--:--:--", Daily(game).timeLeftText!.Text);
     }
@@ -171,7 +171,7 @@ public sealed class DailyBonusTests
         Daily(game).tooltipText!.Text = "";
         game.Key(GameKey.D);
         Assert.False(tooltip.ActiveSelf);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Empty(game.Notifications.Scheduled);
     }
 
@@ -188,6 +188,6 @@ public sealed class DailyBonusTests
 
         game.Key(GameKey.D);
 
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
     }
 }

@@ -311,11 +311,10 @@ public sealed class DailyChallengeTests
     [InlineData(true)]
     public void Taking_a_step_in_the_window_takes_its_popups_away_whether_or_not_one_was_tapped(bool tapFirst)
     {
-        // Two popups of one finished step: raised, then raised again after a restart of the check.
+        // Two popups of one finished step: the spin's, and one more as a check after a restart raises.
         var scene = new ChallengeGame(DayOfWeek.Monday, step: 0, progress: 9);
         scene.Spin();
-        scene.Window.hasShownedPopup = false;
-        scene.Spin();
+        scene.Game.Machine.playerFinishedChallenge();
         Assert.Equal(2, scene.PopupsShown);
         var popups = scene.Game.Machine.dailyChallengePopup!.Owner.Parent!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToArray();
         if (tapFirst)

@@ -83,7 +83,7 @@ public sealed class FreeGiftTests
         Assert.Equal(10000, prefs.GetInt("coins"));
         game.Key(GameKey.Enter);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(11500, prefs.GetInt("coins"));
         Assert.Equal(TimeService.Instance.GetTime(), prefs.GetStamp("lastTimeGotGift", default));
         Assert.Equal("01:00:00", Gift(game).timeLeftText!.Text);
@@ -94,7 +94,7 @@ public sealed class FreeGiftTests
         // The label no longer reads "Collect": the button opens nothing, and a new draw never happens.
         game.Key(GameKey.G);
         game.Key(GameKey.Enter);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(11500, prefs.GetInt("coins"));
         Assert.Equal(draws + 1, random.Requests.Count);
     }
@@ -119,14 +119,14 @@ public sealed class FreeGiftTests
         again.Key(GameKey.G);
         again.Settle();
         var window = Window(again);
-        Assert.True(window.IsShown);
+        Assert.True(window.IsOpen);
         Assert.Equal("1,500", window.rewardText!.Text);
         Assert.True(again.Engine.Input.IsReachable(window.thanksButton!));
         Assert.False(again.Engine.Input.IsReachable(window.collectButton!));
         Assert.False(window.closeButton!.Owner.ActiveSelf);
         again.Key(GameKey.Enter);
 
-        Assert.False(window.IsShown);
+        Assert.False(window.IsOpen);
         Assert.Equal(11500, prefs.GetInt("coins"));
         var row = Assert.Single(again.Journal.Rows, row => row.Reason == "gift");
         Assert.Equal(1500, row.Amount);
@@ -159,11 +159,11 @@ public sealed class FreeGiftTests
         var button = Gift(game).button!;
 
         button.Click();
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         button.Click();
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         button.Click();
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         game.Settle();
         game.Press(Window(game).collectButton!);
         game.Press(Window(game).thanksButton!);
@@ -180,15 +180,15 @@ public sealed class FreeGiftTests
 
         game.Key(GameKey.G);
         game.Settle();
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         game.Key(GameKey.G);
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
 
         game.Key(GameKey.G);
         game.Settle();
         game.Key(GameKey.Enter);
         game.Key(GameKey.G);
-        Assert.True(Window(game).IsShown);
+        Assert.True(Window(game).IsOpen);
         game.Key(GameKey.Enter);
         Assert.Equal(10500, prefs.GetInt("coins"));
     }
@@ -204,7 +204,7 @@ public sealed class FreeGiftTests
         game.Settle();
         game.Key(GameKey.Escape);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         Assert.Equal(taken, prefs.GetString("lastTimeGotGift"));
         Assert.Equal(10000, prefs.GetInt("coins"));
         Assert.Empty(game.Notifications.Scheduled);
@@ -237,7 +237,7 @@ public sealed class FreeGiftTests
         Assert.False(game.Engine.Input.IsReachable(window.collectButton!));
         Assert.True(game.Engine.Input.IsReachable(window.thanksButton!));
         game.Key(GameKey.Escape);
-        Assert.True(window.IsShown);
+        Assert.True(window.IsOpen);
         game.Key(GameKey.Enter);
 
         Assert.Equal(10500, prefs.GetInt("coins"));
@@ -277,7 +277,7 @@ public sealed class FreeGiftTests
 
         game.Key(GameKey.G);
 
-        Assert.False(Window(game).IsShown);
+        Assert.False(Window(game).IsOpen);
         // The clock still counts from year 1: no countdown from it would be right.
         Assert.Equal("--:--:--", Gift(game).timeLeftText!.Text);
     }

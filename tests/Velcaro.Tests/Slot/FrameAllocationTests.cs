@@ -107,7 +107,7 @@ public sealed class FrameAllocationTests
         game.Key(GameKey.H);
         game.Run(1);
 
-        Assert.True(game.Screen.RecentSpins.Dialog.IsShown);
+        Assert.True(game.Screen.RecentSpins.Dialog.IsOpen);
         Assert.Equal(0, AllocatedOver(game, 600));
     }
 }

@@ -58,18 +58,18 @@ public sealed class PayTableTests
         var game = new GameHarness().Started();
         var panel = Panel(game);
         Assert.False(panel.isOpen);
-        Assert.False(panel.window!.IsShown);
+        Assert.False(panel.window!.IsOpen);
 
         game.Press(panel.openingButton!);
         Assert.True(panel.isOpen);
         Assert.Equal(PayTable.OpenState, panel.animator!.CurrentState);
-        Assert.True(panel.window.IsShown);
+        Assert.True(panel.window.IsOpen);
 
         game.Press(panel.openingButton!);
         Assert.False(panel.isOpen);
         Assert.Equal(PayTable.CloseState, panel.animator.CurrentState);
         game.Run(0.5);
-        Assert.False(panel.window.IsShown);
+        Assert.False(panel.window.IsOpen);
     }
 
     [Fact]
@@ -101,6 +101,6 @@ public sealed class PayTableTests
         game.Run(0.5);
 
         Assert.True(panel.isOpen);
-        Assert.True(panel.window!.IsShown);
+        Assert.True(panel.window!.IsOpen);
     }
 }

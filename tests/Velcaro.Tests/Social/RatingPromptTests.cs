@@ -30,7 +30,7 @@ public sealed class RatingPromptTests
 
     private static Rater Rater(GameHarness game) => game.Machine.rater!;
 
-    private static bool Asked(GameHarness game) => Rater(game).rateWindow!.IsShown;
+    private static bool Asked(GameHarness game) => Rater(game).rateWindow!.IsOpen;
 
     private static MemoryPreferences Prefs(int pityGivingTimes, string hasRated = "")
     {
@@ -139,10 +139,10 @@ public sealed class RatingPromptTests
 
         game.Key(GameKey.Enter);
         Assert.False(Asked(game));
-        Assert.True(Rater(game).reviewWindow!.IsShown);
+        Assert.True(Rater(game).reviewWindow!.IsOpen);
         game.Key(GameKey.Enter);
 
-        Assert.False(Rater(game).reviewWindow!.IsShown);
+        Assert.False(Rater(game).reviewWindow!.IsOpen);
         Assert.Equal("true", prefs.GetString("hasRated"));
         Assert.Equal([new GameSettings().ReviewAddress], game.UrlOpener.Opened);
 
@@ -160,10 +160,10 @@ public sealed class RatingPromptTests
         game.Frame();
 
         game.Press(Rater(game).rateWindow!.Panel.Find("NotReally")!.RequireComponent<Button>());
-        Assert.True(Rater(game).feedbackWindow!.IsShown);
+        Assert.True(Rater(game).feedbackWindow!.IsOpen);
         game.Key(GameKey.Enter);
 
-        Assert.False(Rater(game).feedbackWindow!.IsShown);
+        Assert.False(Rater(game).feedbackWindow!.IsOpen);
         Assert.Equal("", prefs.GetString("hasRated"));
         Assert.Equal([new GameSettings().FeedbackAddress], game.UrlOpener.Opened);
     }
@@ -180,7 +180,7 @@ public sealed class RatingPromptTests
         game.Key(GameKey.Enter);
 
         var address = new GameSettings().ReviewAddress.OriginalString;
-        Assert.True(Rater(game).reviewWindow!.IsShown);
+        Assert.True(Rater(game).reviewWindow!.IsOpen);
         Assert.True(Rater(game).reviewAddressLine!.Visible);
         Assert.EndsWith(address, Rater(game).reviewAddressLine!.Text, StringComparison.Ordinal);
         Assert.Equal(address, game.Clipboard.Text);
@@ -198,7 +198,7 @@ public sealed class RatingPromptTests
             open();
             game.Frame();
             game.Key(GameKey.Escape);
-            Assert.False(rater.rateWindow!.IsShown || rater.reviewWindow!.IsShown || rater.feedbackWindow!.IsShown);
+            Assert.False(rater.rateWindow!.IsOpen || rater.reviewWindow!.IsOpen || rater.feedbackWindow!.IsOpen);
         }
         Assert.Empty(game.UrlOpener.Opened);
     }

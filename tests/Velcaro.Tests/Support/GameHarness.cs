@@ -25,39 +25,29 @@ public sealed class GameHarness
         SpriteManager.ForgetInstance();
         TimeService.ForgetInstance();
         Preferences = preferences ?? new MemoryPreferences();
-        Journal = journal ?? new MemoryJournal();
         Random = random ?? new XoshiroRandomSource(Seed);
         Engine = new Engine(Preferences, Random, sound ?? Sounds);
-        var services = new GameServices(Analytics, log ?? Log, Http, Clock, settings ?? new GameSettings(), Notifications, SystemNotifier, Journal)
-        {
-            ScreenCapture = Capture,
-            Clipboard = Clipboard,
-            UrlOpener = UrlOpener,
-            PictureViewer = PictureViewer,
-            PictureLoader = PictureLoader,
-            ShareSheet = shareSheet,
-        };
-        Screen = MainScreen.Build(Engine, services, Sprites);
+        Services = new InMemoryServices(log, settings, shareSheet, journal);
+        Screen = MainScreen.Build(Engine, Services.Services, Sprites);
     }
 
     public MemoryPreferences Preferences { get; }
-    public MemoryJournal Journal { get; }
     public IRandomSource Random { get; }
     public RecordingSoundPlayer Sounds { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
-    public RecordingLog Log { get; } = new();
-    public ScriptedHttpGet Http { get; } = new();
-    public RecordingNotificationScheduler Notifications { get; } = new();
-    public RecordingSystemNotifier SystemNotifier { get; } = new();
-    public FixedDeviceClock Clock { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local));
+    public InMemoryServices Services { get; }
+    public MemoryJournal Journal => Services.Journal;
+    public RecordingAnalytics Analytics => Services.Analytics;
+    public RecordingLog Log => Services.Log;
+    public ScriptedHttpGet Http => Services.Http;
+    public RecordingNotificationScheduler Notifications => Services.Notifications;
+    public RecordingSystemNotifier SystemNotifier => Services.SystemNotifier;
+    public FixedDeviceClock Clock => Services.Clock;
     public GameSprites Sprites { get; } = new();
-
-    /// <summary>A small frame of one colour stands for the drawn screen.</summary>
-    public FixedScreenCapture Capture { get; } = new(new CapturedFrame(9, 16, Enumerable.Repeat((byte)90, 9 * 16 * 3).ToArray()));
-    public RecordingClipboard Clipboard { get; } = new();
-    public RecordingUrlOpener UrlOpener { get; } = new();
-    public RecordingPictureViewer PictureViewer { get; } = new();
-    public RecordingPictureLoader PictureLoader { get; } = new();
+    public FixedScreenCapture Capture => Services.Capture;
+    public RecordingClipboard Clipboard => Services.Clipboard;
+    public RecordingUrlOpener UrlOpener => Services.UrlOpener;
+    public RecordingPictureViewer PictureViewer => Services.PictureViewer;
+    public RecordingPictureLoader PictureLoader => Services.PictureLoader;
     public Engine Engine { get; }
     public MainScreen Screen { get; }
     public SlotMachine Machine => Screen.Machine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -47,7 +48,7 @@ internal sealed class BackgroundPainter : IPainterFamily
 
     /// <summary>A diamond lattice in faint gold, the wallpaper of a grand hall.</summary>
     private static void Lattice(PixelCanvas canvas) =>
-        canvas.Fill(new DiagonalGrid(120f, 2.4f), Colours.Hex("#e8b450", 0.045f));
+        canvas.Fill(new DiagonalGrid(canvas.Area(1f), 120f, 2.4f), Colours.Hex("#e8b450", 0.045f));
 
     /// <summary>Out-of-focus lights and pin-point stars.</summary>
     private static void Bokeh(PixelCanvas canvas)

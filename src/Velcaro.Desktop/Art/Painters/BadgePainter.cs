@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -38,7 +39,7 @@ internal sealed class BadgePainter : IPainterFamily
     {
         var c = canvas.Centre;
         var cup = new RoundedBox(c + new Vector2(0, -16), new Vector2(20, 8), 2f)
-            .Union(new Ellipse(c + new Vector2(0, -12), new Vector2(20, 20)).Intersect(HalfPlane.Below(c.Y - 16)));
+            .Union(new Ellipse(c + new Vector2(0, -12), new Vector2(20, 20)).Below(c.Y - 16));
         var handles = new Arc(c + new Vector2(-20, -12), 9f, 180f, 200f, 4.5f).Union(new Arc(c + new Vector2(20, -12), 9f, 0f, 200f, 4.5f));
         var stem = new RoundedBox(c + new Vector2(0, 12), new Vector2(5, 7), 2f);
         var foot = new RoundedBox(c + new Vector2(0, 23), new Vector2(16, 5), 3f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -31,7 +32,7 @@ internal sealed class CaptionPainter : IPainterFamily
 
     private static void Caption(PixelCanvas canvas, TextOutline mask, Vector4 glow)
     {
-        var letters = mask.Fit(new Box(26, 24, canvas.Width - 26, canvas.Height - 24));
+        var letters = mask.Fit(new SKRect(26, 24, canvas.Width - 26, canvas.Height - 24));
         LetteringStyle.Gold(glow).Paint(canvas, letters);
     }
 

@@ -7,6 +7,16 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The pictures of the challenge popup and the level-up window: the popup card and the burst of light.</summary>
 internal sealed class ChallengePainter : IPainterFamily
 {
+    private static readonly GoldFrame PopupFrame = new()
+    {
+        Shadow = (7f, 10f, 0.6f),
+        Glow = (Colours.Hex("#8dff7a", 0.35f), 10f),
+        Edge = 1.5f,
+        Highlight = (2.5f, 0.85f),
+        Rim = 8f,
+        Seam = 1.5f,
+    };
+
     public void AddTo(RecipeBook book)
     {
         book.Add("challenge.popup", PopupCard);
@@ -17,13 +27,7 @@ internal sealed class ChallengePainter : IPainterFamily
     private static void PopupCard(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(10f), 34f);
-        Finishes.DropShadow(canvas, outer, 7f, 10f, 0.6f);
-        canvas.Glow(outer, Colours.Hex("#8dff7a", 0.35f), 10f);
-        canvas.Fill(outer, Gradients.GoldMetal(10, canvas.Height - 10));
-        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
-        Finishes.TopHighlight(canvas, outer, 2.5f, 0.85f);
-        var body = outer.Grow(-8f);
-        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
+        var body = PopupFrame.Paint(canvas, outer, 10, canvas.Height - 10);
         canvas.Fill(body, LinearGradient.Vertical(18, canvas.Height - 18, Colours.Hex("#4a1c8c"), Colours.Hex("#2a0d5c"), Colours.Hex("#14063a")));
         var band = body.Intersect(RoundedBox.FromCorner(0, 0, canvas.Width, canvas.Height * 0.36f, 0));
         canvas.Fill(band, LinearGradient.Vertical(18, canvas.Height * 0.36f, Colours.Hex("#8dff7a"), Colours.Hex("#23b548"), Colours.Hex("#0b6a26")));

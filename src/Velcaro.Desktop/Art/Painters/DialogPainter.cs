@@ -11,6 +11,16 @@ internal sealed class DialogPainter : IPainterFamily
     private static readonly string[] PanelIds =
         ["dialog.panel", "dialog.panel.tall", "dialog.panel.small", "dialog.panel.levelup", "dialog.panel.daily", "dialog.panel.gift", "dialog.panel.recent"];
 
+    private static readonly GoldFrame PanelFrame = new()
+    {
+        Shadow = (16f, 22f, 0.75f),
+        Glow = (Colours.Hex("#b06bff", 0.3f), 14f),
+        Edge = 2f,
+        Highlight = (3f, 0.85f),
+        Rim = 12f,
+        Seam = 1.5f,
+    };
+
     public void AddTo(RecipeBook book)
     {
         foreach (var id in PanelIds)
@@ -26,13 +36,7 @@ internal sealed class DialogPainter : IPainterFamily
     private static void Panel(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(16f), 56f);
-        Finishes.DropShadow(canvas, outer, 16f, 22f, 0.75f);
-        canvas.Glow(outer, Colours.Hex("#b06bff", 0.3f), 14f);
-        canvas.Fill(outer, Gradients.GoldMetal(16, canvas.Height - 16));
-        canvas.Fill(outer.Outline(2f), Swatches.Bronze);
-        Finishes.TopHighlight(canvas, outer, 3f, 0.85f);
-        var body = outer.Grow(-12f);
-        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
+        var body = PanelFrame.Paint(canvas, outer, 16, canvas.Height - 16);
         canvas.Fill(body, LinearGradient.Vertical(28, canvas.Height - 28, Colours.Hex("#4a1c8c"), Colours.Hex("#2a0d5c"), Colours.Hex("#14063a")));
         var band = body.Intersect(RoundedBox.FromCorner(0, 0, canvas.Width, 170, 0));
         canvas.Fill(band, LinearGradient.Vertical(28, 170, Colours.Hex("#7a2bd6", 0.55f), Colours.Hex("#3d1470", 0.2f)));

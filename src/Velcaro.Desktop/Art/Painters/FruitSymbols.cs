@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -56,10 +57,9 @@ internal static class FruitSymbols
     public static void Watermelon(PixelCanvas canvas)
     {
         var centre = new Vector2(110, 62);
-        var cut = HalfPlane.Below(centre.Y);
-        var rind = new Circle(centre, 94).Intersect(cut);
-        var pith = new Circle(centre, 84).Intersect(cut);
-        var flesh = new Circle(centre, 75).Intersect(cut);
+        var rind = new Circle(centre, 94).Below(centre.Y);
+        var pith = new Circle(centre, 84).Below(centre.Y);
+        var flesh = new Circle(centre, 75).Below(centre.Y);
         SymbolFinish.Silhouette(canvas, rind);
         canvas.Fill(rind, new RadialGradient(centre, new Vector2(96), new GradientStops(
             (0.85f, Colours.Hex("#5ad43a")), (0.93f, Colours.Hex("#1f8a22")), (1f, Colours.Hex("#0b5a16")))));

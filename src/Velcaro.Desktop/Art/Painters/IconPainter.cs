@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -53,7 +54,7 @@ internal sealed class IconPainter : IPainterFamily
         var c = canvas.Centre;
         var page = new RoundedBox(c + new Vector2(0, 4), new Vector2(34, 32), 8f);
         Part(canvas, page, Vertical(page, Colours.White, Colours.Hex("#e6dcff")));
-        var header = page.Intersect(HalfPlane.Above(c.Y - 12));
+        var header = page.Above(c.Y - 12);
         canvas.Fill(header, Vertical(header, Colours.Hex("#ff5a6e"), Colours.Hex("#d0183a")));
         foreach (var x in (float[])[-16f, 16f])
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -21,7 +22,7 @@ internal static class LuckySymbols
         canvas.Fill(body, new LinearGradient(new Vector2(40, 0), new Vector2(180, 0), new GradientStops(
             (0f, Swatches.GoldDeep), (0.22f, Swatches.GoldPale), (0.45f, Swatches.Gold), (0.75f, Swatches.GoldDeep), (1f, Swatches.Bronze))));
         canvas.Fill(lip, LinearGradient.Vertical(146, 174, Swatches.GoldLight, Swatches.GoldDeep, Swatches.Bronze));
-        canvas.Fill(lip.Outline(2.5f).Intersect(HalfPlane.Above(152)), Swatches.Bronze);
+        canvas.Fill(lip.Outline(2.5f).Above(152), Swatches.Bronze);
         canvas.Fill(new Capsule(84, 60, 70, 138, 7f), Colours.White.WithAlpha(0.45f));
         Finishes.TopHighlight(canvas, body, 2f, 0.6f);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -23,14 +24,30 @@ internal sealed class PanelPainter : IPainterFamily
         book.Add("cell.glow", CellGlow);
     }
 
+    private static readonly GoldFrame TopBarFrame = new() { Shadow = (8f, 12f, 0.55f), Edge = 1.5f, EdgeAlpha = 0.9f, Highlight = (2f, 0.8f), Rim = 7f, Seam = 1.5f };
+    private static readonly GoldFrame PlateFrame = new() { Shadow = (4f, 6f, 0.5f), Highlight = (1.5f, 0.8f), Rim = 4f, Seam = 1f };
+    private static readonly GoldFrame BetDisplayFrame = new() { Shadow = (5f, 7f, 0.55f), Highlight = (2f, 0.8f), Rim = 5f, Seam = 1f };
+    private static readonly GoldFrame LevelBarFrame = new() { Shadow = (3f, 4f, 0.5f), Rim = 3f, Seam = 1f };
+
+    private static readonly GoldFrame CabinetFrame = new()
+    {
+        Shadow = (14f, 20f, 0.7f),
+        Glow = (Colours.Hex("#b06bff", 0.35f), 14f),
+        Edge = 2f,
+        Highlight = (3f, 0.85f),
+        Rim = 10f,
+        Seam = 1.5f,
+    };
+
     private static RoundedBox Inset(PixelCanvas canvas, float margin, float radius) =>
         new(canvas.Centre, canvas.Size * 0.5f - new Vector2(margin), radius);
 
     private static void TopBar(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 10f, 44f);
-        Finishes.FramedPanel(canvas, outer, 7f, Gradients.PanelBody(10, canvas.Height - 10));
-        var inner = outer.Grow(-7f);
+        var inner = TopBarFrame.Paint(canvas, outer, outer.Bounds.Top, outer.Bounds.Bottom);
+        canvas.Fill(inner, Gradients.PanelBody(10, canvas.Height - 10));
+        Finishes.TopHighlight(canvas, inner, 2f, 0.18f);
         Finishes.Gloss(canvas, inner, 0.1f, 0.45f);
         // Gold rivets in the corners.
         foreach (var x in (float[])[34f, canvas.Width - 34f])
@@ -47,32 +64,21 @@ internal sealed class PanelPainter : IPainterFamily
     {
         var height = canvas.Height - 2f * margin;
         var outer = Inset(canvas, margin, height * 0.5f);
-        Finishes.DropShadow(canvas, outer, 4f, 6f, 0.5f);
-        canvas.Fill(outer, Gradients.GoldMetal(margin, canvas.Height - margin));
-        Finishes.TopHighlight(canvas, outer, 1.5f, 0.8f);
-        var inner = outer.Grow(-4f);
-        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
+        var inner = PlateFrame.Paint(canvas, outer, margin, canvas.Height - margin);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(margin, canvas.Height - margin, Colours.Hex("#0a0318"), Colours.Hex("#1c0a3c"), Colours.Hex("#2a1052")));
     }
 
     private static void BetDisplay(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 8f, 30f);
-        Finishes.DropShadow(canvas, outer, 5f, 7f, 0.55f);
-        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 8));
-        Finishes.TopHighlight(canvas, outer, 2f, 0.8f);
-        var inner = outer.Grow(-5f);
-        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
+        var inner = BetDisplayFrame.Paint(canvas, outer, 8, canvas.Height - 8);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(8, canvas.Height - 8, Colours.Hex("#0a0318"), Colours.Hex("#1e0b40"), Colours.Hex("#2c1156")));
     }
 
     private static void LevelBarBack(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 2f, canvas.Height * 0.5f - 2f);
-        Finishes.DropShadow(canvas, outer, 3f, 4f, 0.5f);
-        canvas.Fill(outer, Gradients.GoldMetal(2, canvas.Height - 2));
-        var inner = outer.Grow(-3f);
-        canvas.Fill(inner.Grow(1f), Swatches.Bronze);
+        var inner = LevelBarFrame.Paint(canvas, outer, 2, canvas.Height - 2);
         Finishes.Well(canvas, inner, LinearGradient.Vertical(0, canvas.Height, Colours.Hex("#07020f"), Colours.Hex("#170833")));
     }
 
@@ -82,7 +88,7 @@ internal sealed class PanelPainter : IPainterFamily
         var bar = Inset(canvas, 1f, canvas.Height * 0.5f - 1f);
         canvas.Fill(bar, LinearGradient.Vertical(0, canvas.Height, new GradientStops(
             (0f, Colours.Hex("#c6ff9e")), (0.45f, Colours.Hex("#4fe06a")), (0.75f, Colours.Hex("#13a24c")), (1f, Colours.Hex("#0c7a3c")))));
-        canvas.Fill(bar.Intersect(new DiagonalGrid(36f, 9f)), Colours.White.WithAlpha(0.1f));
+        canvas.Fill(bar.Intersect(new DiagonalGrid(SKRect.Intersect(canvas.Area(1f), bar.Bounds), 36f, 9f)), Colours.White.WithAlpha(0.1f));
         Finishes.Gloss(canvas, bar, 0.55f, 0.5f);
         Finishes.TopHighlight(canvas, bar, 2f, 0.7f);
         Finishes.BottomShade(canvas, bar, 3f, 0.3f);
@@ -107,14 +113,7 @@ internal sealed class PanelPainter : IPainterFamily
     private static void Cabinet(PixelCanvas canvas)
     {
         var outer = Inset(canvas, 12f, 60f);
-        Finishes.DropShadow(canvas, outer, 14f, 20f, 0.7f);
-        canvas.Glow(outer, Colours.Hex("#b06bff", 0.35f), 14f);
-        canvas.Fill(outer, Gradients.GoldMetal(12, canvas.Height - 12));
-        canvas.Fill(outer.Outline(2f), Swatches.Bronze);
-        Finishes.TopHighlight(canvas, outer, 3f, 0.85f);
-
-        var band = outer.Grow(-10f);
-        canvas.Fill(band.Grow(1.5f), Swatches.Bronze);
+        var band = CabinetFrame.Paint(canvas, outer, 12, canvas.Height - 12);
         canvas.Fill(band, LinearGradient.Vertical(22, canvas.Height - 22, Colours.Hex("#a3124f"), Colours.Hex("#6d0838"), Colours.Hex("#3e0424")));
         Finishes.TopHighlight(canvas, band, 2f, 0.3f);
         Finishes.Gloss(canvas, band, 0.12f, 0.3f);
@@ -142,7 +141,7 @@ internal sealed class PanelPainter : IPainterFamily
     }
 
     /// <summary>Points at about <paramref name="spacing"/> apart along a rounded rectangle with corner radius <paramref name="radius"/>.</summary>
-    private static List<Vector2> PerimeterPoints(Box box, float radius, float spacing)
+    private static List<Vector2> PerimeterPoints(SKRect box, float radius, float spacing)
     {
         var width = box.Right - box.Left - 2f * radius;
         var height = box.Bottom - box.Top - 2f * radius;
@@ -157,7 +156,7 @@ internal sealed class PanelPainter : IPainterFamily
         return points;
     }
 
-    private static Vector2 PointAlong(Box box, float radius, float width, float height, float corner, float distance)
+    private static Vector2 PointAlong(SKRect box, float radius, float width, float height, float corner, float distance)
     {
         // Clockwise from the left end of the top edge.
         (float Length, Func<float, Vector2> At)[] pieces =

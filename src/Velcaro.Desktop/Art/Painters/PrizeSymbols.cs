@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velcaro.Desktop.Art.Paints;
 using Velcaro.Desktop.Art.Shapes;
+using SkiaSharp;
 
 namespace Velcaro.Desktop.Art.Painters;
 
@@ -23,7 +24,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         {
             canvas.Fill(new RoundedBox(new Vector2(c.X, y), new Vector2(74, 2.5f), 2f), Colours.Hex("#ff2a4a", 0.9f));
         }
-        var letters = bar.Fit(new Box(c.X - 70, c.Y - 24, c.X + 70, c.Y + 24));
+        var letters = bar.Fit(new SKRect(c.X - 70, c.Y - 24, c.X + 70, c.Y + 24));
         canvas.Fill(letters.Grow(3f), Colours.Hex("#05050f"));
         canvas.Fill(letters, Gradients.GoldLettering(letters.Ink.Top, letters.Ink.Bottom));
         canvas.Fill(letters.Subtract(letters.Move(0, 2f)), Colours.White.WithAlpha(0.8f));
@@ -84,7 +85,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         SymbolFinish.Part(canvas, body.Union(neck, flaps), Colours.Hex("#f4dca8"), Colours.Hex("#c8964e"), Colours.Hex("#6a4418"));
         canvas.Fill(tie, LinearGradient.Vertical(76, 92, Swatches.GoldPale, Swatches.GoldDeep));
         canvas.Fill(tie.Outline(2f), Swatches.Bronze);
-        var sign = dollar.Fit(new Box(84, 104, 136, 176));
+        var sign = dollar.Fit(new SKRect(84, 104, 136, 176));
         canvas.Fill(sign.Grow(3f), Colours.Hex("#3a2208"));
         canvas.Fill(sign, LinearGradient.Vertical(sign.Ink.Top, sign.Ink.Bottom, Colours.Hex("#9aff8a"), Colours.Hex("#1fa83a")));
         SymbolFinish.Shine(canvas, new Vector2(80, 118), new Vector2(14, 8), -40, 0.55f);

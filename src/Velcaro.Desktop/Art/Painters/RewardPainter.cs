@@ -127,14 +127,13 @@ internal sealed class RewardPainter : IPainterFamily
         canvas.Fill(Polygon.Star(new Vector2(c.X + 40, c.Y - 110), 26f, 6f, 4), Colours.White);
     }
 
+    private static readonly GoldFrame ToastFrame = new() { Shadow = (8f, 12f, 0.7f), Edge = 1.5f, Rim = 7f };
+
     /// <summary>A dark glass bar with a gold rim, as the top bar's panels.</summary>
     private static void Toast(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(12f), 36f);
-        Finishes.DropShadow(canvas, outer, 8f, 12f, 0.7f);
-        canvas.Fill(outer, Gradients.GoldMetal(12, canvas.Height - 12));
-        canvas.Fill(outer.Outline(1.5f), Swatches.Bronze);
-        var body = outer.Grow(-7f);
+        var body = ToastFrame.Paint(canvas, outer, 12, canvas.Height - 12);
         canvas.Fill(body, LinearGradient.Vertical(18, canvas.Height - 18, Colours.Hex("#3d1470"), Colours.Hex("#1c0a3e"), Colours.Hex("#12052a")));
         Finishes.Gloss(canvas, body, 0.12f, 0.45f);
     }

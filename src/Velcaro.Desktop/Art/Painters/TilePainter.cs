@@ -7,17 +7,15 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The tiles inside the game's windows: the cards of the pay table and the collection.</summary>
 internal sealed class TilePainter : IPainterFamily
 {
+    private static readonly GoldFrame CardFrame = new() { Shadow = (6f, 8f, 0.6f), Highlight = (2f, 0.7f), Rim = 5f, Seam = 1.5f };
+
     public void AddTo(RecipeBook book) => book.Add("card.tile", Card);
 
     /// <summary>A deep violet card with a thin gold rim and a soft light behind where the symbol sits.</summary>
     private static void Card(PixelCanvas canvas)
     {
         var outer = new RoundedBox(canvas.Centre, canvas.Size * 0.5f - new Vector2(8f), 30f);
-        Finishes.DropShadow(canvas, outer, 6f, 8f, 0.6f);
-        canvas.Fill(outer, Gradients.GoldMetal(8, canvas.Height - 8));
-        Finishes.TopHighlight(canvas, outer, 2f, 0.7f);
-        var body = outer.Grow(-5f);
-        canvas.Fill(body.Grow(1.5f), Swatches.Bronze);
+        var body = CardFrame.Paint(canvas, outer, 8, canvas.Height - 8);
         canvas.Fill(body, LinearGradient.Vertical(14, canvas.Height - 14, Colours.Hex("#3b1676"), Colours.Hex("#230b52"), Colours.Hex("#12052e")));
         var light = new Vector2(canvas.Width * 0.5f, canvas.Height * 0.4f);
         canvas.Fill(body, new RadialGradient(light, new Vector2(canvas.Width * 0.45f),

@@ -12,9 +12,9 @@ internal sealed class Arc(Vector2 centre, float radius, float degrees, float spa
     private readonly float half = spanDegrees * 0.5f * MathF.PI / 180f;
     private readonly float direction = degrees * MathF.PI / 180f;
 
-    public override Box Bounds { get; } = Box.Around(centre, new Vector2(radius + thickness));
+    public override SKRect Bounds { get; } = Around(centre, new Vector2(radius + thickness));
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var line = new SKPathBuilder();
         var oval = SKRect.Create(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);

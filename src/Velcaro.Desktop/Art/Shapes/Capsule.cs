@@ -8,9 +8,9 @@ internal sealed class Capsule(Vector2 from, Vector2 to, float radius) : Shape
 {
     public Capsule(float x0, float y0, float x1, float y1, float radius) : this(new Vector2(x0, y0), new Vector2(x1, y1), radius) { }
 
-    public override Box Bounds { get; } = new Box(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)).Expand(radius);
+    public override SKRect Bounds { get; } = SKRect.Inflate(new SKRect(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y), MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)), radius, radius);
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var line = new SKPathBuilder();
         line.MoveTo(from.X, from.Y);

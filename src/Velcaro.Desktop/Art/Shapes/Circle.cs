@@ -7,9 +7,9 @@ internal sealed class Circle(Vector2 centre, float radius) : Shape
 {
     public Circle(float x, float y, float radius) : this(new Vector2(x, y), radius) { }
 
-    public override Box Bounds { get; } = Box.Around(centre, new Vector2(radius));
+    public override SKRect Bounds { get; } = Around(centre, new Vector2(radius));
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var path = new SKPathBuilder();
         path.AddCircle(centre.X, centre.Y, radius);

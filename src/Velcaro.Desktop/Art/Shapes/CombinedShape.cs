@@ -17,22 +17,17 @@ internal sealed class CombinedShape : Shape
         this.shapes = shapes;
         Bounds = mode switch
         {
-            Mode.Union => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => box.Union(shape.Bounds)),
-            Mode.Intersection => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => box.Intersect(shape.Bounds)),
+            Mode.Union => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => SKRect.Union(box, shape.Bounds)),
+            Mode.Intersection => shapes.Skip(1).Aggregate(shapes[0].Bounds, (box, shape) => SKRect.Intersect(box, shape.Bounds)),
             _ => shapes[0].Bounds,
         };
     }
 
-    public override Box Bounds { get; }
+    public override SKRect Bounds { get; }
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
-        // Only where every shape of an intersection is can anything of it show.
-        if (mode == Mode.Intersection)
-        {
-            area = area.Intersect(Bounds);
-        }
-        var path = shapes[0].ToPath(area);
+        var path = shapes[0].ToPath();
         var op = mode switch
         {
             Mode.Union => SKPathOp.Union,
@@ -41,7 +36,7 @@ internal sealed class CombinedShape : Shape
         };
         for (var i = 1; i < shapes.Length; i++)
         {
-            using var other = shapes[i].ToPath(area);
+            using var other = shapes[i].ToPath();
             var combined = path.Op(other, op) ?? new SKPath();
             path.Dispose();
             path = combined;

@@ -1,14 +1,13 @@
 using SkiaSharp;
-using System.Numerics;
 
 namespace Velcaro.Desktop.Art.Shapes;
 
-/// <summary>Thin lines at 45 degrees both ways, <paramref name="spacing"/> apart: a diamond lattice over everything.</summary>
-internal sealed class DiagonalGrid(float spacing, float width) : Shape
+/// <summary>Thin lines at 45 degrees both ways, <paramref name="spacing"/> apart: a diamond lattice over <paramref name="area"/>.</summary>
+internal sealed class DiagonalGrid(SKRect area, float spacing, float width) : Shape
 {
-    public override Box Bounds => Box.Everywhere;
+    public override SKRect Bounds { get; } = SKRect.Inflate(area, width, width);
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         var half = width / MathF.Sqrt(2f);
         var left = area.Left - half;

@@ -8,9 +8,9 @@ internal sealed class Ellipse(Vector2 centre, Vector2 radii) : Shape
 {
     public Ellipse(float x, float y, float radiusX, float radiusY) : this(new Vector2(x, y), new Vector2(radiusX, radiusY)) { }
 
-    public override Box Bounds { get; } = Box.Around(centre, radii);
+    public override SKRect Bounds { get; } = Around(centre, radii);
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var path = new SKPathBuilder();
         path.AddOval(SKRect.Create(centre.X - radii.X, centre.Y - radii.Y, 2 * radii.X, 2 * radii.Y));

@@ -5,11 +5,11 @@ namespace Velcaro.Desktop.Art.Shapes;
 
 internal sealed class GrownShape(Shape inner, float amount) : Shape
 {
-    public override Box Bounds { get; } = inner.Bounds.Expand(MathF.Max(amount, 0f));
+    public override SKRect Bounds { get; } = SKRect.Inflate(inner.Bounds, MathF.Max(amount, 0f), MathF.Max(amount, 0f));
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
-        var path = inner.ToPath(area.Expand(MathF.Abs(amount)));
+        var path = inner.ToPath();
         if (amount == 0f)
         {
             return path;

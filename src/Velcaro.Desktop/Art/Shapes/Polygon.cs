@@ -11,10 +11,10 @@ internal sealed class Polygon : Shape
     public Polygon(params Vector2[] points)
     {
         this.points = points;
-        Bounds = new Box(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+        Bounds = new SKRect(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
 
-    public override Box Bounds { get; }
+    public override SKRect Bounds { get; }
 
     /// <summary>A star of <paramref name="tips"/> points, the first pointing up, turned by <paramref name="degrees"/>.</summary>
     public static Polygon Star(Vector2 centre, float outer, float inner, int tips, float degrees = 0f)
@@ -41,7 +41,7 @@ internal sealed class Polygon : Shape
         return new Polygon(corners);
     }
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
         path.AddPoly(points.Select(p => new SKPoint(p.X, p.Y)).ToArray(), close: true);

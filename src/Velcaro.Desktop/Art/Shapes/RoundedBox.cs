@@ -12,9 +12,9 @@ internal sealed class RoundedBox(Vector2 centre, Vector2 half, float radius) : S
     public static RoundedBox FromCorner(float left, float top, float width, float height, float radius) =>
         new(new Vector2(left + width * 0.5f, top + height * 0.5f), new Vector2(width * 0.5f, height * 0.5f), radius);
 
-    public override Box Bounds { get; } = Box.Around(centre, half);
+    public override SKRect Bounds { get; } = Around(centre, half);
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var path = new SKPathBuilder();
         path.AddRoundRect(SKRect.Create(centre.X - half.X, centre.Y - half.Y, 2 * half.X, 2 * half.Y), radius, radius);

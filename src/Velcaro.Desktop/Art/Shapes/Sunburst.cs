@@ -12,9 +12,9 @@ internal sealed class Sunburst(Vector2 centre, int count, float fill, float reac
     private readonly float sector = MathF.Tau / count;
     private readonly float offset = (degrees - 90f) * MathF.PI / 180f;
 
-    public override Box Bounds { get; } = Box.Around(centre, new Vector2(reach));
+    public override SKRect Bounds { get; } = Around(centre, new Vector2(reach));
 
-    public override SKPath ToPath(Box area)
+    public override SKPath ToPath()
     {
         using var path = new SKPathBuilder();
         var oval = SKRect.Create(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach);

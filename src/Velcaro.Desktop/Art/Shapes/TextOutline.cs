@@ -6,7 +6,7 @@ namespace Velcaro.Desktop.Art.Shapes;
 internal sealed class TextOutline(SKPath glyphs)
 {
     /// <summary>The letters fitted inside <paramref name="target"/>, keeping their proportions, centred.</summary>
-    public LetterShape Fit(Box target)
+    public LetterShape Fit(SKRect target)
     {
         var ink = glyphs.TightBounds;
         var scale = MathF.Min((target.Right - target.Left) / MathF.Max(ink.Width, 1f), (target.Bottom - target.Top) / MathF.Max(ink.Height, 1f));
@@ -17,6 +17,6 @@ internal sealed class TextOutline(SKPath glyphs)
             .PostConcat(SKMatrix.CreateTranslation(left, top));
         var placed = new SKPath(glyphs);
         placed.Transform(matrix);
-        return new LetterShape(placed, new Box(left, top, left + ink.Width * scale, top + ink.Height * scale));
+        return new LetterShape(placed, new SKRect(left, top, left + ink.Width * scale, top + ink.Height * scale));
     }
 }
