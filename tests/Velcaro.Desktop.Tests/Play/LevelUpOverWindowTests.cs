@@ -80,7 +80,7 @@ public sealed class LevelUpOverWindowTests(DisplayFixture display) : IClassFixtu
     /// The rating prompt opens at the end of a spin that wins ten times the bet, and a spin at
     /// 2,082,250 experience reaches level 48 (282,350 for the table's levels, 60,000 for each
     /// after), whose level-up pays 2,000. A forced win is big about one time in five, so the game
-    /// starts again on the same seed until one is.
+    /// runs on seeded draws whose first forced win is big, trying the next seeds should that move.
     /// </summary>
     [DisplayFact]
     public void Over_the_rating_prompt()
@@ -88,10 +88,13 @@ public sealed class LevelUpOverWindowTests(DisplayFixture display) : IClassFixtu
         using var files = new PlayerFiles();
         for (var run = 1; ; run++)
         {
+            // A fresh store each run: the last run's ledger would not end at the balance seeded again.
+            files.ClearStore();
             files.Seed(("hasInited", "true"), ("coins", 5_000_000), ("exp", 2_082_250), ("currentMultiplierIndex", 0),
                 ("pityCount", 0), ("pityThreshold", 3), ("pityGivingTimes", 2), ("totalSpins", 0), ("totalGambled", 0), ("totalWinnings", 0));
             files.KeepDailyBonusAway();
-            using var game = GameRun.StartIn(display, files.Folder);
+            // Seeded draws: the first seed's forced win is big, the next ones are tried should that move.
+            using var game = GameRun.StartIn(display, files.Folder, "--random-seed", run.ToString(System.Globalization.CultureInfo.InvariantCulture));
             game.WaitForWindow();
             var screen = game.CaptureWindow();
             var star = ScreenParts.In(game, LevelStar);
