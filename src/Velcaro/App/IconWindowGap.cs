@@ -5,7 +5,8 @@ namespace Velcaro.App;
 
 /// <summary>
 /// Leaves one icon of the icon row reachable through a window's backdrop, so the icon that opened
-/// the window (and its letter key) closes it again. The rest of the row stays dimmed and blocked.
+/// the window (and its letter key) closes it again. The rest of the row stays blocked; the shade
+/// goes over the whole row, the reachable icon too, so no undimmed patch shows.
 /// </summary>
 public static class IconWindowGap
 {
@@ -29,9 +30,10 @@ public static class IconWindowGap
         var gapRight = ScreenLayout.IconX(slot) + ScreenLayout.IconSpacing * 0.5f;
         Strip(kit, backdrop, "BandLeft", left, gapLeft, bottom, BandTop, dim);
         Strip(kit, backdrop, "BandRight", gapRight, right, bottom, BandTop, dim);
+        Strip(kit, backdrop, "BandGap", gapLeft, gapRight, bottom, BandTop, dim, blocksPointer: false);
     }
 
-    private static void Strip(SceneKit kit, ScreenObject backdrop, string name, float left, float right, float bottom, float top, Color32 dim)
+    private static void Strip(SceneKit kit, ScreenObject backdrop, string name, float left, float right, float bottom, float top, Color32 dim, bool blocksPointer = true)
     {
         if (right <= left)
         {
@@ -41,6 +43,6 @@ public static class IconWindowGap
         var strip = kit.Picture(name, backdrop, kit.Sprites.White, centre.X, centre.Y);
         strip.Owner.Size = new Vector2(right - left, top - bottom);
         strip.Color = dim;
-        strip.Owner.BlocksPointer = true;
+        strip.Owner.BlocksPointer = blocksPointer;
     }
 }
