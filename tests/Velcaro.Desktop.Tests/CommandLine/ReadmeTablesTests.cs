@@ -18,8 +18,8 @@ public sealed class ReadmeTablesTests
     [Fact]
     public void Each_command_has_a_table_of_its_options()
     {
-        Assert.NotEmpty(CommandLine.Root.Subcommands);
-        foreach (var command in CommandLine.Root.Subcommands)
+        Assert.NotEmpty(ListedCommands);
+        foreach (var command in ListedCommands)
         {
             var inherited = CommandLine.Root.Options.Where(option => option.Recursive);
             Assert.Equal(Rows(command.Options.Concat(inherited)), ReadmeTable($"`velcaro {command.Name}` option").Order());
@@ -34,7 +34,10 @@ public sealed class ReadmeTablesTests
 
     [Fact]
     public void The_usage_block_names_every_command() =>
-        Assert.All(CommandLine.Root.Subcommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
+        Assert.All(ListedCommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
+
+    /// <summary>The commands a player's help lists; a hidden one is a packaging or test tool.</summary>
+    private static IEnumerable<Command> ListedCommands => CommandLine.Root.Subcommands.Where(command => !command.Hidden);
 
     /// <summary>The rows a table of <paramref name="options"/> must have, in a fixed order.</summary>
     private static IEnumerable<(string Name, string Meaning)> Rows(IEnumerable<Option> options) =>
