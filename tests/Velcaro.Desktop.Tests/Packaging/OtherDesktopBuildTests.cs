@@ -9,7 +9,7 @@ namespace Velcaro.Desktop.Tests.Packaging;
 /// not rot, though nothing here can run them. Each holds the program, the window, painting and
 /// store libraries for its system, and no debug symbols.
 /// </summary>
-[RunsLong(100)]
+[RunsLong(130)]
 public sealed class OtherDesktopBuildTests
 {
     private static readonly (string Desktop, string[] Files)[] Desktops =
@@ -21,15 +21,16 @@ public sealed class OtherDesktopBuildTests
     [ZipFact]
     public void Both_zips_hold_the_program_and_its_native_libraries_without_symbols()
     {
-        using var output = new TempFolder();
-        PackagingScript.Run("build-windows-macos.sh", output.Path);
-        foreach (var (desktop, expected) in Desktops)
+        // One build a desktop, side by side, each in a folder of its own (their builds must not share one).
+        Parallel.ForEach(Desktops, desktop =>
         {
-            var name = $"velcaro-{LinuxPackage.Version}-{desktop}";
+            using var output = new TempFolder();
+            PackagingScript.Run("build-windows-macos.sh", output.Path, desktop.Desktop);
+            var name = $"velcaro-{LinuxPackage.Version}-{desktop.Desktop}";
             using var zip = ZipFile.OpenRead(Path.Combine(output.Path, name + ".zip"));
             var files = zip.Entries.Where(entry => entry.Name.Length > 0).Select(entry => entry.FullName).ToArray();
-            Assert.Superset(expected.Select(file => $"{name}/{file}").ToHashSet(), files.ToHashSet());
+            Assert.Superset(desktop.Files.Select(file => $"{name}/{file}").ToHashSet(), files.ToHashSet());
             Assert.DoesNotContain(files, file => file.EndsWith(".pdb", StringComparison.Ordinal) || file.EndsWith(".dbg", StringComparison.Ordinal));
-        }
+        });
     }
 }

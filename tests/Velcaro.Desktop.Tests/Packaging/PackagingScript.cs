@@ -8,12 +8,12 @@ public static class PackagingScript
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
-    /// <summary>Runs <paramref name="name"/> with <c>--output <paramref name="output"/></c>; fails with its output when it fails.</summary>
-    public static void Run(string name, string output)
+    /// <summary>Runs <paramref name="name"/> with <c>--output <paramref name="output"/></c> and <paramref name="arguments"/>; fails with its output when it fails.</summary>
+    public static void Run(string name, string output, params string[] arguments)
     {
         var script = Path.Combine(Repository.Root, "packaging", name);
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])[script, "--output", output])
+        foreach (var argument in (string[])[script, "--output", output, .. arguments])
         {
             start.ArgumentList.Add(argument);
         }
