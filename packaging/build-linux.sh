@@ -85,6 +85,7 @@ chmod 0644 "$root/usr/share/man/man6/velcaro.6.gz"
 mkdir -p "$work/shlibs/debian"
 printf 'Source: velcaro\n\nPackage: velcaro\nArchitecture: amd64\n' >"$work/shlibs/debian/control"
 linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O "${program[@]/#$work\/publish/$lib}" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
+[ -n "$linked" ] || { echo "build-linux: dpkg-shlibdeps found no dependencies" >&2; exit 1; }
 # holder SONAME FALLBACK: the installed package that ships the library, for those whose package
 # name carries a version (ICU, OpenSSL), else FALLBACK.
 holder() {
