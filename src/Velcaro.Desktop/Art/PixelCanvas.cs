@@ -146,11 +146,12 @@ internal sealed class PixelCanvas : IDisposable
         canvas.Flush();
         var straight = new byte[PixelWidth * PixelHeight * 4];
         var info = new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixmap = bitmap.PeekPixels();
         unsafe
         {
             fixed (byte* target = straight)
             {
-                if (!bitmap.PeekPixels().ReadPixels(info, (IntPtr)target, info.RowBytes, 0, 0))
+                if (!pixmap.ReadPixels(info, (IntPtr)target, info.RowBytes, 0, 0))
                 {
                     throw new InvalidOperationException("The picture's pixels could not be read.");
                 }
