@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Sets the game beside a plain Raylib program with the same window settings (bench/Velcaro.RawFrame)
-# and prints the medians of paired runs and their ratios. Needs Xvfb (or DISPLAY), taskset, xdotool.
+# and prints the medians of paired runs and their ratios, for two builds of both: the JIT build
+# (dotnet build) and the native one (NativeAOT, as packaging/build-linux.sh publishes the game).
+# Needs Xvfb (or DISPLAY), taskset, xdotool, and clang for the native build.
 #   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
 set -euo pipefail
 
@@ -11,8 +13,15 @@ trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 dotnet build "$repo/src/Velcaro.Desktop" -c Release -v q -nologo >/dev/null
 dotnet build "$repo/bench/Velcaro.RawFrame" -c Release -v q -nologo >/dev/null
-game=("dotnet" "$repo/src/Velcaro.Desktop/bin/Release/net10.0/velcaro.dll")
-raw=("$repo/bench/Velcaro.RawFrame/bin/Release/net10.0/rawframe")
+game_jit=("dotnet" "$repo/src/Velcaro.Desktop/bin/Release/net10.0/velcaro.dll")
+raw_jit=("$repo/bench/Velcaro.RawFrame/bin/Release/net10.0/rawframe")
+# The native builds share packaging's build folder, so a build made by either serves the other.
+for project in src/Velcaro.Desktop bench/Velcaro.RawFrame; do
+    dotnet publish "$repo/$project" -c Release -r linux-x64 -v q -nologo --artifacts-path "$repo/artifacts/build" \
+        -o "$work/native/$(basename "$project")" >/dev/null
+done
+game_native=("$work/native/Velcaro.Desktop/velcaro")
+raw_native=("$work/native/Velcaro.RawFrame/rawframe")
 
 if [ -z "${DISPLAY:-}" ]; then
     exec 3>"$work/display"
@@ -21,9 +30,6 @@ if [ -z "${DISPLAY:-}" ]; then
     for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
     export DISPLAY=":$(cat "$work/display")"
 fi
-
-uncapped_game=0
-if "${game[@]}" --help 2>/dev/null | grep -q -- '--uncapped'; then uncapped_game=1; fi
 
 # autoplay DATA OUT [dismiss]: a later start that holds Space for a second, so automatic play runs
 # for the rest of its 900 frames; its steady processor use is that of automatic play. The windows
@@ -54,63 +60,83 @@ value() { grep -m1 "^$2: " "$1" | sed -E "s/^$2: (median )?([0-9.]+).*/\2/"; }
 median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
 
 for round in $(seq "$rounds"); do
-    data="$work/data$round"
-    # Each round's first start finds an empty cache folder; the later starts find the pictures it kept.
-    export XDG_CACHE_HOME="$work/cache$round"
-    "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game-first$round" 2>/dev/null
-    "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"$work/game$round" 2>/dev/null
-    autoplay "$data" "$work/gamewindows$round"
-    autoplay "$data" "$work/gameauto$round" dismiss
-    "${raw[@]}" --hello --frames 120 >"$work/hello$round"
-    "${raw[@]}" --frames 600 >"$work/raw$round"
-    "${raw[@]}" --frames 1200 --uncapped >"$work/rawfree$round"
-    if [ "$uncapped_game" = 1 ]; then
-        "${game[@]}" --data-dir "$data" --frames 1200 --uncapped --frame-stats >"$work/gamefree$round" 2>/dev/null
-    fi
+    for build in jit native; do
+        declare -n game_of="game_$build" raw_of="raw_$build"
+        game=("${game_of[@]}")
+        raw=("${raw_of[@]}")
+        out="$work/$build-"
+        data="$work/$build-data$round"
+        # Each round's first start finds an empty cache folder; the later starts find the pictures it kept.
+        export XDG_CACHE_HOME="$work/$build-cache$round"
+        "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game-first$round" 2>/dev/null
+        "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game$round" 2>/dev/null
+        autoplay "$data" "${out}gamewindows$round"
+        autoplay "$data" "${out}gameauto$round" dismiss
+        "${raw[@]}" --hello --frames 120 >"${out}hello$round"
+        "${raw[@]}" --frames 600 >"${out}raw$round"
+        "${raw[@]}" --frames 1200 --uncapped >"${out}rawfree$round"
+        "${game[@]}" --data-dir "$data" --frames 1200 --uncapped --frame-stats >"${out}gamefree$round" 2>/dev/null
+        unset -n game_of raw_of
+    done
     echo "round $round of $rounds done" >&2
 done
 
 # column PREFIX KEY: the median over the rounds of KEY in the files PREFIX1..N.
 column() { for round in $(seq "$rounds"); do value "$work/$1$round" "$2"; done | median; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (a == "nan" || b == "nan" || b == 0) print "-"; else printf "%.2fx", a / b }'; }
+# row NAME GAME_PREFIX RAW_PREFIX KEY: the figure for both builds, each beside its raw program.
 row() {
-    local name=$1 ours=$2 theirs=$3
-    awk -v n="$name" -v a="$ours" -v b="$theirs" 'BEGIN {
-        if (a == "nan" || b == "nan" || b == 0) printf "| %s | %s | %s | - |\n", n, a, b;
-        else printf "| %s | %s | %s | %.2fx |\n", n, a, b, a / b }'
+    local name=$1 cells="" build ours theirs
+    for build in jit native; do
+        ours=$(column "$build-$2" "$4")
+        theirs=$(column "$build-$3" "$4")
+        cells+=" $ours | $theirs | $(ratio "$ours" "$theirs") |"
+    done
+    echo "| $name |$cells"
 }
 
-# spin_rate CPUS SPINS: the simulator's spins a second on those processors.
-spin_rate() { taskset -c "$1" "${game[@]}" simulate --spins "$2" --json 2>/dev/null | grep -o '"spinsPerSecond":[0-9.eE+]*' | cut -d: -f2; }
+# spin_rate CPUS SPINS GAME...: the simulator's spins a second on those processors.
+spin_rate() { local cpus=$1 spins=$2; shift 2; taskset -c "$cpus" "$@" simulate --spins "$spins" --json 2>/dev/null | grep -o '"spinsPerSecond":[0-9.eE+]*' | cut -d: -f2; }
 
 # One core against eight, in pairs run back to back, so both halves of a pair meet the machine alike;
 # each pair's share of linear scaling is rate(8) / (8 x rate(1)), and the median pair is reported.
-: >"$work/spins1" >"$work/scaling"
-for round in $(seq "$rounds"); do
-    one=$(spin_rate 0 800000000)
-    echo "$one" >>"$work/spins1"
-    if [ "$(nproc)" -ge 8 ]; then
-        eight=$(spin_rate 0-7 6400000000)
-        awk -v a="$one" -v b="$eight" 'BEGIN { printf "%.1f\n", 100 * b / (8 * a) }' >>"$work/scaling"
-    fi
+for build in jit native; do
+    declare -n game_of="game_$build"
+    : >"$work/$build-spins1" >"$work/$build-scaling"
+    for round in $(seq "$rounds"); do
+        one=$(spin_rate 0 800000000 "${game_of[@]}")
+        echo "$one" >>"$work/$build-spins1"
+        if [ "$(nproc)" -ge 8 ]; then
+            eight=$(spin_rate 0-7 6400000000 "${game_of[@]}")
+            awk -v a="$one" -v b="$eight" 'BEGIN { printf "%.1f\n", 100 * b / (8 * a) }' >>"$work/$build-scaling"
+        fi
+    done
+    unset -n game_of
 done
-game_spins=$(median <"$work/spins1")
-scaling=$(median <"$work/scaling")
-raw_spins=$("${raw[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per second: //')
+raw_spins_jit=$("${raw_jit[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per second: //')
+raw_spins_native=$("${raw_native[@]}" --spins 300000000 2>/dev/null | sed -E 's/^spins per second: //')
+spins_jit=$(median <"$work/jit-spins1")
+spins_native=$(median <"$work/native-spins1")
 
-echo "| Figure ($rounds paired rounds, medians) | Velcaro | Raw program | Ratio |"
-echo "|---|---|---|---|"
-row "Start to first frame, first start, empty cache (ms)" "$(column game-first 'first frame ms')" "$(column hello 'first frame ms')"
-row "Start to first frame, later start, cache filled (ms)" "$(column game 'first frame ms')" "$(column hello 'first frame ms')"
-row "CPU to get there, later start (ms)" "$(column game 'first frame cpu ms')" "$(column hello 'first frame cpu ms')"
-row "Peak memory (MiB)" "$(column game 'peak memory MiB')" "$(column raw 'peak memory MiB')"
-row "CPU per second at 60 frames a second, idle (%)" "$(column game 'cpu percent')" "$(column raw 'cpu percent')"
-row "CPU per second at 60 frames a second, automatic play (%)" "$(column gameauto 'cpu percent')" "$(column raw 'cpu percent')"
-row "The same with the windows that open left open over it (%)" "$(column gamewindows 'cpu percent')" "$(column raw 'cpu percent')"
-if [ "$uncapped_game" = 1 ]; then
-    row "Frame time, no frame cap (ms)" "$(column gamefree 'frame time ms')" "$(column rawfree 'frame time ms')"
-else
-    row "Frame time, no frame cap (ms; the game has no --uncapped yet)" "nan" "$(column rawfree 'frame time ms')"
-fi
-row "Game work per frame (ms)" "$(column game 'game work ms')" "$(column raw 'game work ms')"
-row "Simulated spins per second, one core" "${game_spins:-nan}" "${raw_spins:-nan}"
-echo "| Simulated spins on 8 cores, share of linear scaling (%) | ${scaling:-nan} | - | - |"
+# What a player's disk holds: the JIT build's folder (the .NET runtime it needs not counted) beside
+# the native program's files as the package installs them.
+mib() { du -sk "$@" | awk '{k += $1} END { printf "%.1f", k / 1024 }'; }
+size_jit=$(mib "$repo/src/Velcaro.Desktop/bin/Release/net10.0")
+size_raw_jit=$(mib "$repo/bench/Velcaro.RawFrame/bin/Release/net10.0")
+size_native=$(mib "${game_native[0]}" "$work/native/Velcaro.Desktop/"lib{raylib,SkiaSharp,e_sqlite3}.so)
+size_raw_native=$(mib "${raw_native[0]}" "$work/native/Velcaro.RawFrame/libraylib.so")
+
+echo "| Figure ($rounds paired rounds, medians) | Velcaro JIT | Raw JIT | Ratio | Velcaro native | Raw native | Ratio |"
+echo "|---|---|---|---|---|---|---|"
+row "Start to first frame, first start, empty cache (ms)" game-first hello 'first frame ms'
+row "Start to first frame, later start, cache filled (ms)" game hello 'first frame ms'
+row "CPU to get there, later start (ms)" game hello 'first frame cpu ms'
+row "Peak memory (MiB)" game raw 'peak memory MiB'
+row "CPU per second at 60 frames a second, idle (%)" game raw 'cpu percent'
+row "CPU per second at 60 frames a second, automatic play (%)" gameauto raw 'cpu percent'
+row "The same with the windows that open left open over it (%)" gamewindows raw 'cpu percent'
+row "Frame time, no frame cap (ms)" gamefree rawfree 'frame time ms'
+row "Game work per frame (ms)" game raw 'game work ms'
+echo "| Simulated spins per second, one core | ${spins_jit:-nan} | ${raw_spins_jit:-nan} | $(ratio "${spins_jit:-nan}" "${raw_spins_jit:-nan}") | ${spins_native:-nan} | ${raw_spins_native:-nan} | $(ratio "${spins_native:-nan}" "${raw_spins_native:-nan}") |"
+echo "| Simulated spins on 8 cores, share of linear scaling (%) | $(median <"$work/jit-scaling") | - | - | $(median <"$work/native-scaling") | - | - |"
+echo "| Program on disk (MiB; JIT: its build folder, without the .NET runtime) | $size_jit | $size_raw_jit | $(ratio "$size_jit" "$size_raw_jit") | $size_native | $size_raw_native | $(ratio "$size_native" "$size_raw_native") |"

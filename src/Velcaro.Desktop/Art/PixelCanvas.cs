@@ -26,11 +26,17 @@ internal sealed class PixelCanvas : IDisposable
     private readonly SKCanvas canvas;
 
     public PixelCanvas(int width, int height, float scale = 1f)
+        : this(width, height, (int)MathF.Ceiling(width * scale), (int)MathF.Ceiling(height * scale))
+    {
+    }
+
+    /// <summary>A canvas of exactly <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/> pixels, whatever the scale comes to.</summary>
+    public PixelCanvas(int width, int height, int pixelWidth, int pixelHeight)
     {
         Width = width;
         Height = height;
-        PixelWidth = Math.Max(1, (int)MathF.Ceiling(width * scale));
-        PixelHeight = Math.Max(1, (int)MathF.Ceiling(height * scale));
+        PixelWidth = Math.Max(1, pixelWidth);
+        PixelHeight = Math.Max(1, pixelHeight);
         bitmap = new SKBitmap(new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         canvas = new SKCanvas(bitmap);
@@ -133,6 +139,34 @@ internal sealed class PixelCanvas : IDisposable
 
     /// <summary>The picture as premultiplied RGBA bytes, rows top to bottom.</summary>
     public byte[] ToPremultipliedRgba() => Pixels().ToArray();
+
+    /// <summary>The picture as straight (not premultiplied) RGBA bytes, rows top to bottom: what image files and window icons take.</summary>
+    public byte[] ToStraightRgba()
+    {
+        canvas.Flush();
+        var straight = new byte[PixelWidth * PixelHeight * 4];
+        var info = new SKImageInfo(PixelWidth, PixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixmap = bitmap.PeekPixels();
+        unsafe
+        {
+            fixed (byte* target = straight)
+            {
+                if (!pixmap.ReadPixels(info, (IntPtr)target, info.RowBytes, 0, 0))
+                {
+                    throw new InvalidOperationException("The picture's pixels could not be read.");
+                }
+            }
+        }
+        return straight;
+    }
+
+    /// <summary>The picture as a PNG file's bytes.</summary>
+    public byte[] ToPng()
+    {
+        canvas.Flush();
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
 
     private ReadOnlySpan<byte> Pixels()
     {

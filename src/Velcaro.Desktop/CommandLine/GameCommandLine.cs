@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Audit;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Simulation;
@@ -46,6 +47,7 @@ internal sealed class GameCommandLine
         HistoryCommand.Declare(terminal, play.DataDirectoryFor),
         VerifyCommand.Declare(terminal, play.DataDirectoryFor),
         StatsCommand.Declare(terminal, play.DataDirectoryFor),
+        IconCommand.Declare(terminal),
     ];
 
     /// <summary>Runs what <paramref name="args"/> ask for and gives the exit code.</summary>

@@ -33,6 +33,7 @@ internal sealed class GameWindow : IDisposable
             failure = "The game window cannot be opened: " + failure;
             return null;
         }
+        var icon = new WindowIcon();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -41,6 +42,7 @@ internal sealed class GameWindow : IDisposable
             failure = "The game window could not be opened.";
             return null;
         }
+        icon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);

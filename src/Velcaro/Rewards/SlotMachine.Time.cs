@@ -121,7 +121,7 @@ public sealed partial class SlotMachine
         }
         try
         {
-            return JsonSerializer.Deserialize<ServerData>(body)?.serverTime;
+            return JsonSerializer.Deserialize(body, ServerDataJson.Default.ServerData)?.serverTime;
         }
         catch (JsonException)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Velcaro.Desktop.Tests.Storage;
+using Velcaro.Desktop.Tests.Support;
 
 namespace Velcaro.Desktop.Tests.Build;
 
@@ -15,7 +16,7 @@ public sealed class BannedCallTests
     public void A_wall_clock_read_in_the_game_fails_the_build_naming_the_call()
     {
         using var scratch = new TempFolder();
-        var repository = RepositoryRoot();
+        var repository = Repository.Root;
         foreach (var file in SharedFiles)
         {
             File.Copy(Path.Combine(repository, file), Path.Combine(scratch.Path, file));
@@ -37,18 +38,6 @@ public sealed class BannedCallTests
         Assert.Contains("WallClock.cs", output);
         Assert.Contains("RS0030", output);
         Assert.Contains("'DateTime.Now' is banned", output);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Velcaro.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new InvalidOperationException("The tests do not run inside the repository.");
     }
 
     /// <summary>The project's own files, without what a build left in bin and obj.</summary>

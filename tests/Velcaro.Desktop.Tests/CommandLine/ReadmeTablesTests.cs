@@ -26,8 +26,8 @@ public sealed class ReadmeTablesTests
     [Fact]
     public void Each_command_has_a_table_of_its_options()
     {
-        Assert.NotEmpty(CommandLine.Root.Subcommands);
-        foreach (var command in CommandLine.Root.Subcommands)
+        Assert.NotEmpty(ListedCommands);
+        foreach (var command in ListedCommands)
         {
             var inherited = CommandLine.Root.Options.Where(option => option.Recursive);
             Assert.Equal(Rows(command.Options.Concat(inherited)), ReadmeTable($"`velcaro {command.Name}` option").Order());
@@ -42,7 +42,10 @@ public sealed class ReadmeTablesTests
 
     [Fact]
     public void The_usage_block_names_every_command() =>
-        Assert.All(CommandLine.Root.Subcommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
+        Assert.All(ListedCommands, command => Assert.Contains($"velcaro {command.Name} ", Readme(), StringComparison.Ordinal));
+
+    /// <summary>The commands a player's help lists; a hidden one is a packaging or test tool.</summary>
+    private static IEnumerable<Command> ListedCommands => CommandLine.Root.Subcommands.Where(command => !command.Hidden);
 
     [Fact]
     public void The_introduction_counts_the_symbols_painted_and_those_that_pay()

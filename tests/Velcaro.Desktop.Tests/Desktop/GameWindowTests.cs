@@ -40,6 +40,16 @@ public sealed class GameWindowTests(DisplayFixture display) : IClassFixture<Disp
     }
 
     [DisplayFact]
+    public void The_window_carries_the_games_icon_so_a_task_bar_can_show_it()
+    {
+        using var game = GameRun.Start(display);
+        var window = game.WaitForWindow();
+        var icon = Tools.Run("xprop", new Dictionary<string, string> { ["DISPLAY"] = display.Display }, "-id", window, "_NET_WM_ICON");
+        Assert.Contains($"Icon ({WindowIcon.Pixels} x {WindowIcon.Pixels})", icon, StringComparison.Ordinal);
+        Assert.Equal(0, game.Terminate());
+    }
+
+    [DisplayFact]
     public void A_stop_signal_ends_the_loop_through_its_exit_path()
     {
         using var game = GameRun.Start(display);

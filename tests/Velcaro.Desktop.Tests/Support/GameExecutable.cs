@@ -2,14 +2,24 @@ using System.Diagnostics;
 
 namespace Velcaro.Desktop.Tests.Support;
 
-/// <summary>The built velcaro executable, which the build copies beside the tests.</summary>
+/// <summary>
+/// The velcaro executable the tests start: the one the build copies beside the tests, or the one
+/// VELCARO_EXECUTABLE names, so the same tests can play a published program (the native build).
+/// </summary>
 public static class GameExecutable
 {
+    public const string Setting = "VELCARO_EXECUTABLE";
+
     /// <summary>A start of the game with <paramref name="arguments"/>, run directly (no shell).</summary>
     public static ProcessStartInfo Start(IEnumerable<string> arguments)
     {
         var folder = AppContext.BaseDirectory;
-        var host = Path.Combine(folder, OperatingSystem.IsWindows() ? "velcaro.exe" : "velcaro");
+        var chosen = Environment.GetEnvironmentVariable(Setting);
+        var host = string.IsNullOrEmpty(chosen) ? Path.Combine(folder, OperatingSystem.IsWindows() ? "velcaro.exe" : "velcaro") : Path.GetFullPath(chosen);
+        if (!string.IsNullOrEmpty(chosen) && !File.Exists(host))
+        {
+            throw new FileNotFoundException($"{Setting} names {host}, which does not exist.", host);
+        }
         ProcessStartInfo start;
         if (File.Exists(host))
         {
