@@ -62,6 +62,7 @@ public static class ChallengeWindowBuilder
         var bar = kit.Object("ChallengeBar", panel, 0f, 60f, sprites.ChallengeBarBack.Width, sprites.ChallengeBarBack.Height);
         var slider = bar.AddComponent(new Slider { Background = sprites.ChallengeBarBack, Fill = sprites.LevelBarFill, FillColor = Palette.Gold, FillInset = 7f });
         var progress = kit.Text("ChallengeProgress", panel, 0f, 62f, 700f, 60f, 42f, Palette.Cream);
+        var complete = kit.Text("StepComplete", panel, 0f, 62f, 700f, 70f, 52f, Palette.Mint, "STEP COMPLETE!");
         var left = kit.Text("SpinsLeft", panel, 0f, -22f, 600f, 50f, 38f, Palette.Mint);
 
         var coin = kit.Picture("RewardCoin", panel, sprites.Coin, CoinX, RewardY);
@@ -89,6 +90,7 @@ public static class ChallengeWindowBuilder
             timeLeftText = timeLeft,
             orText = or,
             sliderText = progress,
+            completeText = complete,
             challengeText = asks,
             leftText = left,
             challengeStepText = step,

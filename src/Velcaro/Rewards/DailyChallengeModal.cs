@@ -32,6 +32,9 @@ public sealed class DailyChallengeModal : Component
     public Label? timeLeftText;
     public Label? orText;
     public Label? sliderText;
+
+    /// <summary>Stands where the progress bar stood once the step is done, so the window shows no gap.</summary>
+    public Label? completeText;
     public Label? challengeText;
     public Label? leftText;
     public Label? challengeStepText;
@@ -92,7 +95,7 @@ public sealed class DailyChallengeModal : Component
         var running = getCurrentChallenge();
         if (running is null)
         {
-            SetShown(false, orText, collectButton, slider, sliderText, coinImage, collectDoubleButton, leftText, challengeStepText, rewardText);
+            SetShown(false, orText, collectButton, slider, sliderText, coinImage, collectDoubleButton, leftText, challengeStepText, rewardText, completeText);
             SetText(challengeText, FinishedText);
             return;
         }
@@ -118,12 +121,12 @@ public sealed class DailyChallengeModal : Component
         }
         if (shownTakeable && DailyChallenges.IsComplete(running, progress, level))
         {
-            SetShown(true, collectButton, orText, collectDoubleButton);
+            SetShown(true, collectButton, orText, collectDoubleButton, completeText);
             SetShown(false, slider, leftText, sliderText);
         }
         else
         {
-            SetShown(false, orText, collectButton, collectDoubleButton);
+            SetShown(false, orText, collectButton, collectDoubleButton, completeText);
             SetShown(true, slider, sliderText);
         }
         SetShown(true, coinImage, challengeStepText, rewardText);

@@ -27,6 +27,8 @@ public sealed class DailyChallengeTests
         Assert.True(scene.ShownInWindow(window.orText));
         Assert.False(scene.ShownInWindow(window.slider));
         Assert.False(scene.ShownInWindow(window.sliderText));
+        // The bar's place says the step is done rather than standing empty.
+        Assert.True(scene.ShownInWindow(window.completeText));
         window.hide();
 
         scene.Spin();
@@ -60,6 +62,7 @@ public sealed class DailyChallengeTests
         Assert.True(scene.ShownInWindow(window.slider));
         Assert.False(scene.ShownInWindow(window.collectButton));
         Assert.False(scene.ShownInWindow(window.leftText));
+        Assert.False(scene.ShownInWindow(window.completeText));
         Assert.Equal(0, scene.PopupsShown);
     }
 
