@@ -10,7 +10,8 @@ namespace Velcaro.App;
 public static class RecentSpinsBuilder
 {
     private const float RowStep = 88f;
-    private const float FigureStep = 42f;
+    private const float FigureStep = 38f;
+    private const float WinsStep = 92f;
     private const float BetX = -290f, SymbolsX = -20f, PayoutX = 280f;
     private const float SymbolScale = 0.4f;
 
@@ -50,9 +51,20 @@ public static class RecentSpinsBuilder
         var figures = new Label[3];
         for (var i = 0; i < figures.Length; i++)
         {
-            figures[i] = kit.Text($"Figures{i + 1}", panel, 0f, footY - i * FigureStep, 820f, FigureStep, 28f, Palette.Lilac);
+            figures[i] = kit.Text($"Figures{i + 1}", panel, 0f, footY - i * FigureStep, 840f, FigureStep, 26f, Palette.Lilac);
         }
-        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, figures, new RecentSpinsWindow.Colours(Palette.Gold, Palette.Lilac)));
+        // Wins by symbol under the figures: each paying symbol's picture with how often it paid.
+        var winsY = footY - figures.Length * FigureStep - 4f;
+        var wins = new RecentSpinsWindow.SymbolWins[Constants.PayTable.Length];
+        for (var i = 0; i < wins.Length; i++)
+        {
+            var x = (i - (wins.Length - 1) * 0.5f) * WinsStep;
+            var position = Constants.PayTable[i].position;
+            var picture = kit.Picture($"WinsSymbol{i + 1}", panel, kit.Sprites.Symbols[(int)position], x - 18f, winsY, 0.17f);
+            var count = kit.Text($"WinsCount{i + 1}", panel, x + 24f, winsY, 56f, 40f, 26f, Palette.Cream, "", TextAlignment.Left);
+            wins[i] = new RecentSpinsWindow.SymbolWins(position, picture, count);
+        }
+        var window = panel.AddComponent(new RecentSpinsWindow(dialog, journal, rows, empty, figures, wins, new RecentSpinsWindow.Colours(Palette.Gold, Palette.Lilac)));
         dialog.Close!.Clicked += window.Close;
 
         // The win plate shows the last spin's win; a tap on it recalls the ones before.

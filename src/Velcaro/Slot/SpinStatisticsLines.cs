@@ -16,7 +16,7 @@ public static class SpinStatisticsLines
         return
         [
             string.Create(culture, $"{statistics.Spins:#,##0} {(statistics.Spins == 1 ? "spin" : "spins")} · bet {statistics.Bet:#,##0} · won {statistics.Won:#,##0} · hits {hits * 100:0.0} %"),
-            string.Create(culture, $"return {played * 100:0.0} % · machine {SpinStatistics.ExpectedReturn * 100:0.00} %, {luck} the usual {Math.Max(0, low) * 100:0} – {high * 100:0} %"),
+            string.Create(culture, $"return {played * 100:0.0} % · machine {SpinStatistics.ExpectedReturn * 100:0.00} % · {luck} the usual {Math.Max(0, low) * 100:0}–{high * 100:0} %"),
             string.Create(culture, $"biggest win {statistics.BiggestWin:#,##0} · longest losing run {statistics.LongestLosingStreak:#,##0}"),
         ];
     }

@@ -51,6 +51,9 @@ public sealed class RecentSpinsWindowTests
         var best = payouts.Max(row => row.Amount);
         Assert.StartsWith($"biggest win {best:#,##0} · longest losing run ", game.Screen.RecentSpins.Dialog.Panel.Find("Figures3")!.RequireComponent<Label>().Text);
         Assert.False(game.Screen.RecentSpins.Dialog.Panel.Find("NoSpins")!.RequireComponent<Label>().Visible);
+        // Each paying spin paid for one symbol: the nine counts at the foot add up to the paying spins.
+        var bySymbol = Enumerable.Range(1, 9).Sum(i => int.Parse(game.Screen.RecentSpins.Dialog.Panel.Find($"WinsCount{i}")!.RequireComponent<Label>().Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(payouts.Count(row => row.Amount > 0), bySymbol);
     }
 
     [Fact]
