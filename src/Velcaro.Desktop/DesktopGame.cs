@@ -8,6 +8,7 @@ using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
+using Velcaro.Desktop.Settings;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
@@ -134,12 +135,13 @@ internal sealed class DesktopGame : IDisposable
             }
             using (log)
             {
-                return Run(options, folder, log);
+                var settingsFile = new DesktopSettingsFile(folder.FilePath(DesktopSettingsFile.FileName), log);
+                return Run(options, folder, settingsFile, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, DataFolder folder, FileLog log)
+    private static int Run(PlayOptions options, DataFolder folder, DesktopSettingsFile settingsFile, FileLog log)
     {
         SqlitePreferences preferences;
         JsonLinesAnalytics analytics;
@@ -177,15 +179,16 @@ internal sealed class DesktopGame : IDisposable
                     log.Line(error.Message);
                     return 1;
                 }
-                return Run(options, preferences, schedule, journal, analytics, log);
+                return Run(options, settingsFile, preferences, schedule, journal, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
+    private static int Run(PlayOptions options, DesktopSettingsFile settingsFile, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
-        var window = GameWindow.Open(options.Uncapped, out var failure);
+        var remembered = settingsFile.Load();
+        var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, out var failure);
         if (window is null)
         {
             log.Line(failure!);
@@ -193,8 +196,11 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
+            var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
             using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
-            return game.Play(options, stop);
+            var exitCode = game.Play(options, stop, settings);
+            settings.SaveWindow();
+            return exitCode;
         }
         finally
         {
@@ -202,12 +208,12 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private int Play(PlayOptions options, StopSignal stop)
+    private int Play(PlayOptions options, StopSignal stop, DesktopSettingsKeeper settings)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, art, sound, stop, log).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, art, sound, stop, log, settings).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {

@@ -7,7 +7,8 @@ namespace Velcaro.Desktop.Input;
 /// <summary>
 /// Turns the keyboard into the game's key presses and releases. Presses come from the window's
 /// pressed-key queue, releases from polling, so a tap shorter than a frame still arrives as a
-/// press followed by a release.
+/// press followed by a release. F11 and Alt+Enter belong to the window, not the game: they switch
+/// fullscreen.
 /// </summary>
 internal sealed class KeyTracker
 {
@@ -31,10 +32,15 @@ internal sealed class KeyTracker
 
     private readonly bool[] held = new bool[Bindings.Length];
 
-    public void Read(IKeyboard keyboard, PointerInput input)
+    public void Read(IKeyboard keyboard, PointerInput input, IWindowCommands? window = null)
     {
         for (var key = keyboard.NextPressed(); key != 0; key = keyboard.NextPressed())
         {
+            if (IsFullscreenKey(keyboard, key))
+            {
+                window?.ToggleFullscreen();
+                continue;
+            }
             var index = IndexOf(key);
             if (index < 0)
             {
@@ -57,6 +63,11 @@ internal sealed class KeyTracker
             }
         }
     }
+
+    private static bool IsFullscreenKey(IKeyboard keyboard, int key) =>
+        key == (int)KeyboardKey.F11
+        || ((key == (int)KeyboardKey.Enter || key == (int)KeyboardKey.KpEnter)
+            && (keyboard.IsDown((int)KeyboardKey.LeftAlt) || keyboard.IsDown((int)KeyboardKey.RightAlt)));
 
     private static int IndexOf(int key)
     {

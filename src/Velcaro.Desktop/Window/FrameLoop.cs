@@ -18,7 +18,7 @@ namespace Velcaro.Desktop.Window;
 /// store can be committed and the window closed. An exception of a frame, other than a refused
 /// store write, goes on to the caller with the frame's writes rolled back.
 /// </summary>
-internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log) : IFrameDrawer
+internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log, IWindowCommands commands) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -48,7 +48,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             var workStart = Stopwatch.GetTimestamp();
 
             letterbox = window.Letterbox;
-            keys.Read(keyboard, engine.Input);
+            keys.Read(keyboard, engine.Input, commands);
             pointer.Read(letterbox, engine.Input);
             RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
             sound.Update();

@@ -33,6 +33,13 @@ public sealed class KeyTrackerTests
         public bool IsDown(int key) => down.Contains(key);
     }
 
+    private sealed class CountingWindow : IWindowCommands
+    {
+        public int Toggles { get; private set; }
+
+        public void ToggleFullscreen() => Toggles++;
+    }
+
     private sealed class Scene
     {
         public Scene()
@@ -51,11 +58,12 @@ public sealed class KeyTrackerTests
         public List<string> Events { get; } = [];
         public KeyTracker Keys { get; } = new();
         public ScriptedKeyboard Keyboard { get; } = new();
+        public CountingWindow Window { get; } = new();
 
         public void Frame(KeyboardKey[] pressed, KeyboardKey[] held)
         {
             Keyboard.Frame(pressed, held);
-            Keys.Read(Keyboard, Engine.Input);
+            Keys.Read(Keyboard, Engine.Input, Window);
             Engine.Frame(1f / 60f);
         }
     }
@@ -96,6 +104,24 @@ public sealed class KeyTrackerTests
         var scene = new Scene();
         scene.Frame([KeyboardKey.A, KeyboardKey.Enter], [KeyboardKey.A]);
         scene.Frame([], []);
+        Assert.Empty(scene.Events);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.F11 }, new KeyboardKey[0])]
+    [InlineData(new[] { KeyboardKey.Enter }, new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter })]
+    [InlineData(new[] { KeyboardKey.KpEnter }, new[] { KeyboardKey.RightAlt })]
+    public void F11_and_Alt_Enter_switch_fullscreen_and_reach_no_game_key(KeyboardKey[] pressed, KeyboardKey[] held)
+    {
+        var scene = new Scene();
+        var enter = scene.Engine.CreateObject("Enter");
+        enter.Size = new Vector2(100, 100);
+        var enterButton = enter.AddComponent(new Button());
+        enterButton.Clicked += () => scene.Events.Add("enter");
+        scene.Engine.Input.BindKey(GameKey.Enter, enterButton);
+        scene.Frame(pressed, held);
+        scene.Frame([], []);
+        Assert.Equal(1, scene.Window.Toggles);
         Assert.Empty(scene.Events);
     }
 }

@@ -22,7 +22,7 @@ public sealed class DisplayFixture : IDisposable
         // Xvfb picks a free display number itself and writes it to the given descriptor, so two
         // test runs on one machine never share, or take down, each other's display.
         var startInfo = new ProcessStartInfo(server) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"])
         {
             startInfo.ArgumentList.Add(argument);
         }
