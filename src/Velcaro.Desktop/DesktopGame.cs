@@ -213,7 +213,7 @@ internal sealed class DesktopGame : IDisposable
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
         try
         {
-            new FrameLoop(window, engine, renderer, art, sound, stop, log, settings).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
+            new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped).Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame);
         }
         catch (Exception error)
         {
