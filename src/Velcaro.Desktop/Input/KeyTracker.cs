@@ -28,6 +28,9 @@ internal sealed class KeyTracker
         ((int)KeyboardKey.L, GameKey.L),
         ((int)KeyboardKey.P, GameKey.P),
         ((int)KeyboardKey.S, GameKey.S),
+        ((int)KeyboardKey.F1, GameKey.Help),
+        // ? is Shift and the slash key on most layouts; the slash alone means nothing to the game.
+        ((int)KeyboardKey.Slash, GameKey.Help),
     ];
 
     private readonly bool[] held = new bool[Bindings.Length];
@@ -44,6 +47,8 @@ internal sealed class KeyTracker
             var index = IndexOf(key);
             if (index < 0)
             {
+                input.KeyDown(GameKey.Other);
+                input.KeyUp(GameKey.Other);
                 continue;
             }
             if (held[index])

@@ -50,6 +50,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     public void Run(int? frameLimit, FrameStats? stats, Action? lastFrame = null)
     {
         var last = Stopwatch.GetTimestamp();
+        var previousStart = last;
         for (var frame = 0L; ; frame++)
         {
             var isLast = frame + 1 == frameLimit || stop.Requested || GameWindow.CloseRequested;
@@ -64,7 +65,8 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             letterbox = window.Letterbox;
             keys.Read(keyboard, engine.Input, commands);
             pointer.Read(letterbox, engine.Input);
-            RunFrame(Math.Clamp((float)Stopwatch.GetElapsedTime(last, workStart).TotalSeconds, 0f, MaxStep));
+            RunFrame(Math.Clamp((float)Stopwatch.GetElapsedTime(previousStart, workStart).TotalSeconds, 0f, MaxStep));
+            previousStart = workStart;
             sound.Update();
             var workEnd = Stopwatch.GetTimestamp();
             if (away)

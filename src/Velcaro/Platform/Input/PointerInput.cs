@@ -19,6 +19,7 @@ public sealed class PointerInput(Engine engine)
     private readonly Queue<InputEvent> queued = new(32);
     private readonly Dictionary<InputKey, Button> keyBindings = [];
     private readonly Dictionary<InputKey, Button> keysHeld = [];
+    private readonly Dictionary<InputKey, Action> keyActions = [];
     private Button? pressed;
     private bool pressedLeft;
 
@@ -32,6 +33,9 @@ public sealed class PointerInput(Engine engine)
 
     /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while held and release it when let go.</summary>
     public void BindKey<TKey>(TKey key, Button button) where TKey : struct, Enum => keyBindings[InputKey.Of(key)] = button;
+
+    /// <summary>Makes <paramref name="key"/> run <paramref name="action"/> on its press, over any window that does not take that key itself.</summary>
+    public void BindKey<TKey>(TKey key, Action action) where TKey : struct, Enum => keyActions[InputKey.Of(key)] = action;
 
     internal void Dispatch()
     {
@@ -89,6 +93,16 @@ public sealed class PointerInput(Engine engine)
 
     private void KeyPressed(InputKey key)
     {
+        if (engine.Windows.Top is { ClosesOnAnyKey: true } help)
+        {
+            help.Hide();
+            return;
+        }
+        if (keyActions.TryGetValue(key, out var action) && !(engine.Windows.Top?.HasKey(key) ?? false))
+        {
+            action();
+            return;
+        }
         if (engine.Windows.Top is { } top && top.HasKey(key))
         {
             if (top.KeyTarget(key) is { } target && IsReachable(target))

@@ -33,6 +33,9 @@ public sealed class Dialog
 
     public bool IsOpen { get; internal set; }
 
+    /// <summary>A window that only tells (the key help): the next key of any kind closes it, and does nothing else.</summary>
+    public bool ClosesOnAnyKey { get; set; }
+
     /// <summary>Opens the window on top of every open one, or brings it back on top when it is open.</summary>
     public void Show() => Root.Engine.Windows.Open(this);
 
