@@ -8,7 +8,8 @@ namespace Velcaro.Desktop.Input;
 /// Turns the keyboard into the game's key presses and releases. Presses come from the window's
 /// pressed-key queue, releases from polling, so a tap shorter than a frame still arrives as a
 /// press followed by a release. F11 and Alt+Enter belong to the window, not the game: they switch
-/// fullscreen.
+/// fullscreen. Alt counts as held from its press in the queue until a frame finds it up, so a
+/// chord typed faster than the frames (Alt already let go when Enter is read) still switches.
 /// </summary>
 internal sealed class KeyTracker
 {
@@ -34,11 +35,13 @@ internal sealed class KeyTracker
     ];
 
     private readonly bool[] held = new bool[Bindings.Length];
+    private bool altHeld;
 
     public void Read(IKeyboard keyboard, PointerInput input, IWindowCommands? window = null)
     {
         for (var key = keyboard.NextPressed(); key != 0; key = keyboard.NextPressed())
         {
+            altHeld |= IsAlt(key);
             if (IsFullscreenKey(keyboard, key))
             {
                 window?.ToggleFullscreen();
@@ -67,12 +70,17 @@ internal sealed class KeyTracker
                 input.KeyUp(Bindings[i].GameKey);
             }
         }
+        altHeld = IsAltDown(keyboard);
     }
 
-    private static bool IsFullscreenKey(IKeyboard keyboard, int key) =>
+    private bool IsFullscreenKey(IKeyboard keyboard, int key) =>
         key == (int)KeyboardKey.F11
-        || ((key == (int)KeyboardKey.Enter || key == (int)KeyboardKey.KpEnter)
-            && (keyboard.IsDown((int)KeyboardKey.LeftAlt) || keyboard.IsDown((int)KeyboardKey.RightAlt)));
+        || ((key == (int)KeyboardKey.Enter || key == (int)KeyboardKey.KpEnter) && (altHeld || IsAltDown(keyboard)));
+
+    private static bool IsAltDown(IKeyboard keyboard) =>
+        keyboard.IsDown((int)KeyboardKey.LeftAlt) || keyboard.IsDown((int)KeyboardKey.RightAlt);
+
+    private static bool IsAlt(int key) => key == (int)KeyboardKey.LeftAlt || key == (int)KeyboardKey.RightAlt;
 
     private static int IndexOf(int key)
     {

@@ -98,6 +98,37 @@ public sealed class KeyTrackerTests
         Assert.Equal(["down", "up", "click", "down", "up", "click"], scene.Events);
     }
 
+    /// <summary>Frames of (pressed since the last frame, held now); whether Enter switched fullscreen or reached the game.</summary>
+    public static TheoryData<KeyboardKey[][], int, string[]> AltAndEnterOverFrames => new()
+    {
+        // Alt pressed in one frame, Enter in the next, both let go before that frame looks.
+        { [[KeyboardKey.LeftAlt], [KeyboardKey.LeftAlt], [KeyboardKey.Enter], []], 1, [] },
+        { [[KeyboardKey.RightAlt], [KeyboardKey.RightAlt], [KeyboardKey.KpEnter], []], 1, [] },
+        // Alt let go a frame before Enter: plain Enter.
+        { [[KeyboardKey.LeftAlt], [KeyboardKey.LeftAlt], [], [], [KeyboardKey.Enter], []], 0, ["enter"] },
+        // Enter before Alt in one frame: plain Enter.
+        { [[KeyboardKey.Enter, KeyboardKey.LeftAlt], []], 0, ["enter"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AltAndEnterOverFrames))]
+    public void Alt_counts_from_its_press_in_the_queue_until_a_frame_finds_it_up(KeyboardKey[][] frames, int toggles, string[] events)
+    {
+        var scene = new Scene();
+        var enter = scene.Engine.CreateObject("Enter");
+        enter.Size = new Vector2(100, 100);
+        var enterButton = enter.AddComponent(new Button());
+        enterButton.Clicked += () => scene.Events.Add("enter");
+        scene.Engine.Input.BindKey(GameKey.Enter, enterButton);
+        for (var i = 0; i < frames.Length; i += 2)
+        {
+            scene.Frame(frames[i], frames[i + 1]);
+        }
+        scene.Frame([], []);
+        Assert.Equal(toggles, scene.Window.Toggles);
+        Assert.Equal(events, scene.Events);
+    }
+
     [Fact]
     public void Keys_the_game_does_not_use_are_ignored()
     {
@@ -111,6 +142,9 @@ public sealed class KeyTrackerTests
     [InlineData(new[] { KeyboardKey.F11 }, new KeyboardKey[0])]
     [InlineData(new[] { KeyboardKey.Enter }, new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter })]
     [InlineData(new[] { KeyboardKey.KpEnter }, new[] { KeyboardKey.RightAlt })]
+    // A chord typed faster than a frame: Alt is already up when the frame reads the keyboard.
+    [InlineData(new[] { KeyboardKey.LeftAlt, KeyboardKey.Enter }, new KeyboardKey[0])]
+    [InlineData(new[] { KeyboardKey.RightAlt, KeyboardKey.KpEnter }, new KeyboardKey[0])]
     public void F11_and_Alt_Enter_switch_fullscreen_and_reach_no_game_key(KeyboardKey[] pressed, KeyboardKey[] held)
     {
         var scene = new Scene();
