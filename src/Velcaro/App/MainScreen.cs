@@ -114,6 +114,7 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.D, rewards.DailyButton);
         engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         engine.Input.BindKey(GameKey.C, challenge.Icon);
+        engine.Input.BindKey(GameKey.Escape, engine.Tooltips.CloseAll);
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);
         var keyHelp = KeyHelpBuilder.Build(kit, windows);

@@ -55,6 +55,7 @@ public sealed class PointerInput(Engine engine)
     private void Down(Vector2 position)
     {
         PointerPosition = position;
+        engine.Tooltips.CloseBeside(position);
         var target = HitTest(engine.Root, position)?.GetComponent<Button>();
         if (target is null || !target.Interactable)
         {
