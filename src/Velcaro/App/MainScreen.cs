@@ -115,6 +115,8 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         engine.Input.BindKey(GameKey.C, challenge.Icon);
         engine.Input.BindKey(GameKey.Escape, engine.Tooltips.CloseAll);
+        engine.Input.BindKeyUnderWindows(GameKey.Space, machine.StopAutoPlayUnderWindow);
+        engine.Input.BindUnderWindows(controls.Spin, machine.StopAutoPlayUnderWindow);
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);
         var keyHelp = KeyHelpBuilder.Build(kit, windows);
