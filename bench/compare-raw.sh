@@ -2,14 +2,15 @@
 # Sets the game beside a plain Raylib program with the same window settings (bench/Velcaro.RawFrame)
 # and prints the medians of paired runs and their ratios, for two builds of both: the JIT build
 # (dotnet build) and the native one (NativeAOT, as packaging/build-linux.sh publishes the game).
-# Needs Xvfb (or DISPLAY), taskset, xdotool, and clang for the native build.
+# Needs Xvfb (or DISPLAY), taskset, xdotool, and clang for the native build; openbox (a window
+# manager) for the minimised figure.
 #   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
 set -euo pipefail
 
 rounds=${1:-5}
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 work=$(mktemp -d)
-trap 'kill "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
+trap 'kill "${openbox_pid:-}" "${xvfb_pid:-}" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 dotnet build "$repo/src/Velcaro.Desktop" -c Release -v q -nologo >/dev/null
 dotnet build "$repo/bench/Velcaro.RawFrame" -c Release -v q -nologo >/dev/null
@@ -29,6 +30,13 @@ if [ -z "${DISPLAY:-}" ]; then
     xvfb_pid=$!
     for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
     export DISPLAY=":$(cat "$work/display")"
+fi
+
+window_manager=0
+if command -v openbox >/dev/null; then
+    openbox >/dev/null 2>&1 &
+    openbox_pid=$!
+    window_manager=1
 fi
 
 # autoplay DATA OUT [dismiss]: a later start that holds Space for a second, so automatic play runs
@@ -55,6 +63,52 @@ autoplay() {
     wait "$pid"
 }
 
+# cpu_over PID SECONDS: the process's processor use over that time, in % of one core.
+cpu_over() {
+    local ticks before after
+    ticks=$(getconf CLK_TCK)
+    before=$(awk '{print $14 + $15}' "/proc/$1/stat")
+    sleep "$2"
+    after=$(awk '{print $14 + $15}' "/proc/$1/stat")
+    awk -v a="$before" -v b="$after" -v s="$2" -v t="$ticks" 'BEGIN { printf "%.2f\n", 100 * (b - a) / t / s }'
+}
+
+# attention DATA OUT: a later start measured focused at rest, then with the raw program's window
+# focused over it, then minimised (minimising needs a window manager: openbox is started for it
+# when none runs and it is installed; without one the minimised figure is nan).
+attention() {
+    "${game[@]}" --data-dir "$1" >/dev/null 2>&1 &
+    local pid=$! window="" other="" other_pid
+    for _ in $(seq 300); do
+        window=$(xdotool search --name '^Velcaro$' 2>/dev/null | head -1 || true)
+        [ -n "$window" ] && break
+        sleep 0.05
+    done
+    sleep 3
+    xdotool windowactivate "$window" 2>/dev/null || xdotool windowfocus "$window"
+    sleep 1
+    echo "focused cpu percent: $(cpu_over "$pid" 10)" >"$2"
+    "${raw[@]}" --hello --frames 100000 >/dev/null 2>&1 &
+    other_pid=$!
+    for _ in $(seq 300); do
+        other=$(xdotool search --name 'raw frame' 2>/dev/null | head -1 || true)
+        [ -n "$other" ] && break
+        sleep 0.05
+    done
+    xdotool windowactivate "$other" 2>/dev/null || xdotool windowfocus "$other"
+    sleep 1
+    echo "unfocused cpu percent: $(cpu_over "$pid" 10)" >>"$2"
+    kill "$other_pid"
+    wait "$other_pid" 2>/dev/null || true
+    if [ "$window_manager" = 1 ]; then
+        xdotool windowminimize "$window"
+        sleep 1
+        echo "minimised cpu percent: $(cpu_over "$pid" 10)" >>"$2"
+    fi
+    kill -TERM "$pid"
+    wait "$pid" || true
+}
+
 # value FILE KEY: the number after "KEY: " (the first number, for "median X, p99 Y" lines).
 value() { grep -m1 "^$2: " "$1" | sed -E "s/^$2: (median )?([0-9.]+).*/\2/"; }
 median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
@@ -72,6 +126,7 @@ for round in $(seq "$rounds"); do
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game$round" 2>/dev/null
         autoplay "$data" "${out}gamewindows$round"
         autoplay "$data" "${out}gameauto$round" dismiss
+        attention "$data" "${out}gameaway$round"
         "${raw[@]}" --hello --frames 120 >"${out}hello$round"
         "${raw[@]}" --frames 600 >"${out}raw$round"
         "${raw[@]}" --frames 1200 --uncapped >"${out}rawfree$round"
@@ -137,6 +192,17 @@ row "CPU per second at 60 frames a second, automatic play (%)" gameauto raw 'cpu
 row "The same with the windows that open left open over it (%)" gamewindows raw 'cpu percent'
 row "Frame time, no frame cap (ms)" gamefree rawfree 'frame time ms'
 row "Game work per frame (ms)" game raw 'game work ms'
+away() {
+    local cells="" build ours theirs
+    for build in jit native; do
+        ours=$(column "$build-gameaway" "$2")
+        theirs=$(column "$build-gameaway" "${3:-$2}")
+        if [ -n "${3:-}" ]; then cells+=" $ours | $theirs | $(ratio "$ours" "$theirs") |"; else cells+=" $ours | - | - |"; fi
+    done
+    echo "| $1 |$cells"
+}
+away "CPU per second unfocused, against focused at rest (% of one core; goal: a fifth)" 'unfocused cpu percent' 'focused cpu percent'
+away "CPU per second minimised (% of one core; goal: 3 at most; needs openbox)" 'minimised cpu percent'
 echo "| Simulated spins per second, one core | ${spins_jit:-nan} | ${raw_spins_jit:-nan} | $(ratio "${spins_jit:-nan}" "${raw_spins_jit:-nan}") | ${spins_native:-nan} | ${raw_spins_native:-nan} | $(ratio "${spins_native:-nan}" "${raw_spins_native:-nan}") |"
 echo "| Simulated spins on 8 cores, share of linear scaling (%) | $(median <"$work/jit-scaling") | - | - | $(median <"$work/native-scaling") | - | - |"
 echo "| Program on disk (MiB; JIT: its build folder, without the .NET runtime) | $size_jit | $size_raw_jit | $(ratio "$size_jit" "$size_raw_jit") | $size_native | $size_raw_native | $(ratio "$size_native" "$size_raw_native") |"

@@ -8,6 +8,7 @@ using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
+using Velcaro.Desktop.Settings;
 using Velcaro.Desktop.Storage;
 using Velcaro.Desktop.Time;
 using Velcaro.Desktop.Window;
@@ -147,7 +148,8 @@ internal sealed class DesktopGame : IDisposable
             }
             using (log)
             {
-                return Run(options, folder, log);
+                var settingsFile = new DesktopSettingsFile(folder.FilePath(DesktopSettingsFile.FileName), log);
+                return Run(options, folder, settingsFile, log);
             }
         }
     }
@@ -156,7 +158,7 @@ internal sealed class DesktopGame : IDisposable
     private static IRandomSource RandomSource(PlayOptions options) =>
         options.RandomSeed is { } seed ? new XoshiroRandomSource((ulong)seed) : new SharedRandomSource();
 
-    private static int Run(PlayOptions options, DataFolder folder, FileLog log)
+    private static int Run(PlayOptions options, DataFolder folder, DesktopSettingsFile settingsFile, FileLog log)
     {
         SqlitePreferences preferences;
         JsonLinesAnalytics analytics;
@@ -194,15 +196,16 @@ internal sealed class DesktopGame : IDisposable
                     log.Line(error.Message);
                     return 1;
                 }
-                return Run(options, preferences, schedule, journal, analytics, log);
+                return Run(options, settingsFile, preferences, schedule, journal, analytics, log);
             }
         }
     }
 
-    private static int Run(PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
+    private static int Run(PlayOptions options, DesktopSettingsFile settingsFile, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         using var stop = new StopSignal();
-        var window = GameWindow.Open(options.Uncapped, out var failure);
+        var remembered = settingsFile.Load();
+        var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, out var failure);
         if (window is null)
         {
             log.Line(failure!);
@@ -210,14 +213,22 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
-            while (true)
+            var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
+            try
             {
-                using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
-                var exitCode = game.Play(options, stop);
-                if (exitCode != Resume)
+                while (true)
                 {
-                    return exitCode;
+                    using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
+                    var exitCode = game.Play(options, stop, settings);
+                    if (exitCode != Resume)
+                    {
+                        return exitCode;
+                    }
                 }
+            }
+            finally
+            {
+                settings.SaveWindow();
             }
         }
         finally
@@ -226,10 +237,10 @@ internal sealed class DesktopGame : IDisposable
         }
     }
 
-    private int Play(PlayOptions options, StopSignal stop)
+    private int Play(PlayOptions options, StopSignal stop, DesktopSettingsKeeper settings)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, failureScreen, preferences.TryWrite);
+        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite);
         try
         {
             if (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame) == LoopEnd.Resume)

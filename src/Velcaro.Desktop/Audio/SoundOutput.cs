@@ -41,6 +41,15 @@ internal sealed class SoundOutput : IDisposable
     /// <summary>Once a frame, after the game's frame: loops restart, finished sounds are reported.</summary>
     public void Update() => device?.Update();
 
+    /// <summary>Silences every sound, playing or to come, while the window is away; they keep their places.</summary>
+    public void SetSilenced(bool silenced)
+    {
+        if (device is not null)
+        {
+            Raylib.SetMasterVolume(silenced ? 0f : 1f);
+        }
+    }
+
     public void Dispose()
     {
         if (device is null)

@@ -7,7 +7,9 @@ namespace Velcaro.Desktop.Input;
 /// <summary>
 /// Turns the keyboard into the game's key presses and releases. Presses come from the window's
 /// pressed-key queue, releases from polling, so a tap shorter than a frame still arrives as a
-/// press followed by a release.
+/// press followed by a release. F11 and Alt+Enter belong to the window, not the game: they switch
+/// fullscreen. Alt counts as held from its press in the queue until a frame finds it up, so a
+/// chord typed faster than the frames (Alt already let go when Enter is read) still switches.
 /// </summary>
 internal sealed class KeyTracker
 {
@@ -27,17 +29,29 @@ internal sealed class KeyTracker
         ((int)KeyboardKey.L, GameKey.L),
         ((int)KeyboardKey.P, GameKey.P),
         ((int)KeyboardKey.S, GameKey.S),
+        ((int)KeyboardKey.F1, GameKey.Help),
+        // ? is Shift and the slash key on most layouts; the slash alone means nothing to the game.
+        ((int)KeyboardKey.Slash, GameKey.Help),
     ];
 
     private readonly bool[] held = new bool[Bindings.Length];
+    private bool altHeld;
 
-    public void Read(IKeyboard keyboard, PointerInput input)
+    public void Read(IKeyboard keyboard, PointerInput input, IWindowCommands? window = null)
     {
         for (var key = keyboard.NextPressed(); key != 0; key = keyboard.NextPressed())
         {
+            altHeld |= IsAlt(key);
+            if (IsFullscreenKey(keyboard, key))
+            {
+                window?.ToggleFullscreen();
+                continue;
+            }
             var index = IndexOf(key);
             if (index < 0)
             {
+                input.KeyDown(GameKey.Other);
+                input.KeyUp(GameKey.Other);
                 continue;
             }
             if (held[index])
@@ -56,7 +70,17 @@ internal sealed class KeyTracker
                 input.KeyUp(Bindings[i].GameKey);
             }
         }
+        altHeld = IsAltDown(keyboard);
     }
+
+    private bool IsFullscreenKey(IKeyboard keyboard, int key) =>
+        key == (int)KeyboardKey.F11
+        || ((key == (int)KeyboardKey.Enter || key == (int)KeyboardKey.KpEnter) && (altHeld || IsAltDown(keyboard)));
+
+    private static bool IsAltDown(IKeyboard keyboard) =>
+        keyboard.IsDown((int)KeyboardKey.LeftAlt) || keyboard.IsDown((int)KeyboardKey.RightAlt);
+
+    private static bool IsAlt(int key) => key == (int)KeyboardKey.LeftAlt || key == (int)KeyboardKey.RightAlt;
 
     private static int IndexOf(int key)
     {

@@ -21,17 +21,30 @@ namespace Velcaro.Desktop.Window;
 /// stands still under the save-failure window, which retries the store, by itself every few seconds
 /// or at RETRY. Once the store takes a write again the loop ends with <see cref="LoopEnd.Resume"/>,
 /// for the game to be built again from what is saved; QUIT ends it as a stop does.
+/// Away from the player it idles: minimised or hidden, the game's frames run ten times a second
+/// with nothing drawn and the sound silent, so spins, timers and notifications go on; unfocused,
+/// it draws ten frames a second.
 /// </summary>
 internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log,
-    SaveFailureScreen failureScreen, Action tryWrite) : IFrameDrawer
+    IWindowCommands commands, bool uncapped, SaveFailureScreen failureScreen, Action tryWrite) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
+
+    /// <summary>Frames a second while the window is unfocused or away: enough for the clock and a spin's stops.</summary>
+    public const int IdleRate = 10;
+
+    private const int FullRate = 60;
+
+    private static readonly TimeSpan IdlePeriod = TimeSpan.FromSeconds(1.0 / IdleRate);
 
     private readonly KeyTracker keys = new();
     private readonly PointerTracker pointer = new();
     private readonly RaylibKeyboard keyboard = new();
     private Letterbox letterbox;
+    private int targetRate = -1;
+    private bool away;
+    private bool idle;
     private bool resume;
     private bool wired;
 
@@ -47,6 +60,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     {
         WireWindow();
         var last = Stopwatch.GetTimestamp();
+        var previousStart = last;
         for (var frame = 0L; ; frame++)
         {
             if (resume)
@@ -61,14 +75,33 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var workStart = Stopwatch.GetTimestamp();
 
+            FollowAttention();
             letterbox = window.Letterbox;
             var input = SaveFailure is null ? engine.Input : failureScreen.Engine.Input;
-            keys.Read(keyboard, input);
+            keys.Read(keyboard, input, commands);
             pointer.Read(letterbox, input);
-            RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep));
+            RunFrame(Math.Clamp((float)Stopwatch.GetElapsedTime(previousStart, workStart).TotalSeconds, 0f, MaxStep));
+            previousStart = workStart;
             sound.Update();
             var workEnd = Stopwatch.GetTimestamp();
-            GameWindow.Swap();
+            if (away)
+            {
+                // Nothing drawn, nothing swapped: the desktop's events are read here instead.
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                GameWindow.Swap();
+            }
+            if (idle)
+            {
+                // A plain sleep: the window library's own frame wait spins through the end of each wait.
+                var rest = IdlePeriod - Stopwatch.GetElapsedTime(workStart);
+                if (rest > TimeSpan.Zero)
+                {
+                    Thread.Sleep(rest);
+                }
+            }
 
             var now = Stopwatch.GetTimestamp();
             stats?.Record(
@@ -83,9 +116,31 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         }
     }
 
+    /// <summary>Minimised, hidden, unfocused or back: the frame rate and the sound follow.</summary>
+    private void FollowAttention()
+    {
+        var nowAway = GameWindow.IsAway;
+        if (nowAway != away)
+        {
+            away = nowAway;
+            sound.SetSilenced(away);
+        }
+        idle = away || !GameWindow.IsFocused;
+        var rate = idle || uncapped ? 0 : FullRate;
+        if (rate != targetRate)
+        {
+            targetRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+    }
+
     /// <summary>The engine's drawing step: the scene into the window's back buffer, which the swap then shows; the save-failure window over it while it is up.</summary>
     public void Draw(ScreenObject root)
     {
+        if (away)
+        {
+            return;
+        }
         art.Follow(letterbox.Scale);
         GameWindow.BeginFrame(letterbox);
         renderer.Draw(engine.Root, letterbox);

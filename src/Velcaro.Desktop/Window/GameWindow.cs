@@ -15,9 +15,20 @@ internal sealed class GameWindow : IDisposable
 
     private static readonly Color BarColour = new(8, 4, 16, 255);
 
-    private GameWindow()
+    /// <summary>The size and place the window had when it last was a window, kept while it is fullscreen.</summary>
+    private WindowPlacement windowed;
+
+    private GameWindow(WindowPlacement windowed)
     {
+        this.windowed = windowed;
     }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Minimised, or hidden by the desktop: nothing drawn there is seen.</summary>
+    public static bool IsAway => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+
+    public static bool IsFocused => Raylib.IsWindowFocused();
 
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignCanvas.Size);
 
@@ -25,7 +36,7 @@ internal sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
-    public static GameWindow? Open(bool uncapped, out string? failure)
+    public static GameWindow? Open(bool uncapped, WindowPlacement remembered, bool fullscreen, out string? failure)
     {
         using var probe = DisplayProbe.Open(out failure);
         if (probe is null)
@@ -35,7 +46,9 @@ internal sealed class GameWindow : IDisposable
         }
         var icon = new WindowIcon();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: minimised, the window library would otherwise stop the loop, and with it the game's time.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,10 +57,59 @@ internal sealed class GameWindow : IDisposable
         }
         icon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        var placement = WindowPlacement.Fit(remembered.Width, remembered.Height, remembered.X, remembered.Y, Monitors());
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        if (placement.X is { } x && placement.Y is { } y)
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        var window = new GameWindow(placement);
+        if (fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
         failure = null;
-        return new GameWindow();
+        return window;
+    }
+
+    /// <summary>Between the window and borderless fullscreen on the monitor it is on; coming back, the window has the size and place it had.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowed = CurrentPlacement();
+        }
+        Raylib.ToggleBorderlessWindowed();
+        if (!IsFullscreen)
+        {
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            if (windowed.X is { } x && windowed.Y is { } y)
+            {
+                Raylib.SetWindowPosition(x, y);
+            }
+        }
+    }
+
+    /// <summary>The size and place to remember: the window's own, also while it is fullscreen.</summary>
+    public WindowPlacement Placement => IsFullscreen ? windowed : CurrentPlacement();
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y);
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var monitors = new MonitorArea[Raylib.GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     /// <summary>

@@ -18,4 +18,8 @@ public enum GameKey
     L,
     P,
     S,
+    /// <summary>F1 or ?: the key help.</summary>
+    Help,
+    /// <summary>Any key the game gives no meaning: it only closes the key help.</summary>
+    Other,
 }

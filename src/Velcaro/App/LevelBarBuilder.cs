@@ -61,6 +61,7 @@ public static class LevelBarBuilder
 
         root.AddComponent(new Animator().Add(StarSpin()));
         var button = root.AddComponent(new Button());
+        engine.Tooltips.Add(tooltip, button);
         return root.AddComponent(new LevelLiner
         {
             slider = slider,

@@ -19,6 +19,8 @@ public static class LevelUpWindowBuilder
         var panel = window.Panel;
         // Taps on the panel fall through to the backdrop's button, so a tap anywhere counts.
         panel.BlocksPointer = false;
+        // It closes by itself, so automatic play goes on under it.
+        window.WaitsForPlayer = false;
 
         kit.Picture("Burst", panel, sprites.LevelUpBurst, 0f, StarY, 0.9f);
         // The title goes back on top of the light.

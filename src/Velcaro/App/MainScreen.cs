@@ -13,8 +13,9 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins)
+    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins, Dialog keyHelp)
     {
+        KeyHelp = keyHelp;
         RecentSpins = recentSpins;
         Root = root;
         Windows = windows;
@@ -29,6 +30,7 @@ public sealed class MainScreen
     public SlotMachine Machine { get; }
     public ControlsBuilder.Parts Controls { get; }
     public RecentSpinsWindow RecentSpins { get; }
+    public Dialog KeyHelp { get; }
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
@@ -112,9 +114,13 @@ public sealed class MainScreen
         engine.Input.BindKey(GameKey.D, rewards.DailyButton);
         engine.Input.BindKey(GameKey.G, rewards.GiftButton);
         engine.Input.BindKey(GameKey.C, challenge.Icon);
+        engine.Input.BindKey(GameKey.Escape, engine.Tooltips.CloseAll);
+        engine.Input.BindKeyUnderWindows(GameKey.Space, machine.StopAutoPlayUnderWindow);
+        engine.Input.BindUnderWindows(controls.Spin, machine.StopAutoPlayUnderWindow);
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);
-        return new MainScreen(root, windows, machine, controls, recentSpins);
+        var keyHelp = KeyHelpBuilder.Build(kit, windows);
+        return new MainScreen(root, windows, machine, controls, recentSpins, keyHelp);
     }
 
     private static void BuildRegistry(SceneKit kit)

@@ -63,6 +63,7 @@ public static class RewardsBuilder
         var tooltip = kit.Picture(name + "Tooltip", overlay, kit.Sprites.Tooltip, tooltipX, TooltipY).Owner;
         var text = kit.Text("TooltipText", tooltip, 0f, 0f, 390f, 120f, 28f, Palette.Cream, tooltipText);
         tooltip.SetActive(false);
+        kit.Engine.Tooltips.Add(tooltip, button);
         return (button, countdown, tooltip, text);
     }
 

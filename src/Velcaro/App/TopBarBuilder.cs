@@ -49,6 +49,8 @@ public static class TopBarBuilder
         var tooltip = kit.Picture(tooltipName, overlay, kit.Sprites.Tooltip, x, line.LocalPosition.Y - 128f).Owner;
         var text = kit.Text("TooltipText", tooltip, 0f, 0f, 380f, 120f, 28f, Palette.Cream, tooltipText);
         tooltip.SetActive(false);
-        return new Liner { tooltip = tooltip, tooltipText = text, label = label, button = line.AddComponent(new Button()) };
+        var button = line.AddComponent(new Button());
+        kit.Engine.Tooltips.Add(tooltip, button);
+        return new Liner { tooltip = tooltip, tooltipText = text, label = label, button = button };
     }
 }

@@ -32,6 +32,7 @@ public sealed class Engine
     public ScreenObject Root { get; }
     public PointerInput Input { get; }
     public WindowStack Windows { get; } = new();
+    public TooltipShelf Tooltips { get; } = new();
     public Tweens Tweens { get; } = new();
     public DelayedCalls DelayedCalls { get; } = new();
     public Routines Routines { get; } = new();

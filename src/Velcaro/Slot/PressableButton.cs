@@ -75,5 +75,16 @@ public sealed class PressableButton : Component
         animator?.Play(LongPressState);
     }
 
+    /// <summary>Lets a held button go without a press, as when automatic play is stopped from under a window.</summary>
+    public void LetGo()
+    {
+        if (!held)
+        {
+            return;
+        }
+        held = false;
+        animator?.Play(ReleaseState);
+    }
+
     public void handleNormalPress() => onPress?.Invoke();
 }

@@ -86,8 +86,40 @@ public sealed partial class SlotMachine
         Invoke(nameof(moveRight), 2 * gapBetweenScrollRolls, static machine => machine.moveRight(), this);
         if (playAuto)
         {
-            Invoke(nameof(startRoll), spinDorationSeconds + 2 * gapBetweenScrollRolls + 2, static machine => machine.startRoll(), this);
+            Invoke(nameof(AutoSpinDue), spinDorationSeconds + 2 * gapBetweenScrollRolls + 2, static machine => machine.AutoSpinDue(), this);
         }
+    }
+
+    /// <summary>The next automatic spin's time: it waits while a window waits for the player.</summary>
+    private void AutoSpinDue()
+    {
+        autoSpinWaiting = Engine.Windows.AnyWaitingForPlayer;
+        if (!autoSpinWaiting)
+        {
+            startRoll();
+        }
+    }
+
+    protected internal override void Update(float deltaTime)
+    {
+        if (autoSpinWaiting && !Engine.Windows.AnyWaitingForPlayer)
+        {
+            autoSpinWaiting = false;
+            startRoll();
+        }
+    }
+
+    /// <summary>Space or the spin button under a window: automatic play stops with no spin after it, as none could be watched.</summary>
+    public void StopAutoPlayUnderWindow()
+    {
+        if (!playAuto)
+        {
+            return;
+        }
+        playAuto = false;
+        autoSpinWaiting = false;
+        CancelInvoke(nameof(AutoSpinDue));
+        rollButton?.LetGo();
     }
 
     public void PlayAuto()

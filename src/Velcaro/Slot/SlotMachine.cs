@@ -46,6 +46,7 @@ public sealed partial class SlotMachine(IAnalytics analytics, ILog log, IHttpGet
     public int currentMultiplierIndex;
     public bool hasRolledOnce;
     public bool playAuto;
+    private bool autoSpinWaiting;
     public Image? dailyChallengeActiveImage;
     public bool hasAskedToRate;
     public CoinScript? coinScript;

@@ -51,7 +51,7 @@ public sealed class DisplayFixture : IDisposable
         // -noreset it resets whenever its last client leaves, and a game that connects meanwhile
         // is refused.
         var startInfo = new ProcessStartInfo(server) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"])
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp", "-noreset"])
         {
             startInfo.ArgumentList.Add(argument);
         }

@@ -206,6 +206,33 @@ public sealed class GameRun : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Asks the X server to give the window a new size, as a drag of its corner does.</summary>
+    public void Resize(int width, int height) =>
+        Xdotool("windowsize", WaitForWindow(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Sends a key (or a chord such as "alt+Return") to the window at once.</summary>
+    public void Chord(string keys)
+    {
+        var (x, y) = ScreenPoint(Vector2.Zero);
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdotool("key", keys);
+    }
+
+    /// <summary>Reads the window's geometry until <paramref name="done"/> holds for it or the time is up, and gives the last.</summary>
+    public (int X, int Y, int Width, int Height) AwaitGeometry(Func<(int X, int Y, int Width, int Height), bool> done, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var geometry = Geometry();
+            if (done(geometry) || watch.Elapsed > limit)
+            {
+                return geometry;
+            }
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>A picture of the window as the screen shows it now (ImageMagick's import), in window pixels.</summary>
     public PngPicture CaptureWindow()
     {

@@ -1,3 +1,4 @@
+using Velcaro.App;
 using Velcaro.Platform;
 using Velcaro.Slot;
 using Velcaro.Tests.Support;
@@ -56,7 +57,15 @@ public sealed class CoinLedgerTests
     {
         var game = new GameHarness().Started();
         game.Machine.PlayAuto();
-        game.Run(4.3 * 30);
+        for (var frame = 0; frame < 4.3 * 30 * GameHarness.Fps; frame++)
+        {
+            game.Frame();
+            // Automatic play waits for a window that asks the player (the rating prompt); this player answers "Not now".
+            if (game.Engine.Windows.Top is { WaitsForPlayer: true })
+            {
+                game.Key(GameKey.Escape);
+            }
+        }
         game.Machine.StopAutoPlay();
         // The release lets one more spin run, which may start only when the pending call comes.
         game.Run(9);

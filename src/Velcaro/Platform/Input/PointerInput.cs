@@ -9,6 +9,7 @@ namespace Velcaro.Platform;
 /// the game's own enumeration. A key the top window of the <see cref="WindowStack"/> was given
 /// goes to that window alone; any other key presses and releases the button it is bound to, when
 /// a tap could reach that button (the icon that closes the window again, through its backdrop).
+/// A few keys and buttons also act from under an open window, beside what the window does with them.
 /// </summary>
 public sealed class PointerInput(Engine engine)
 {
@@ -19,6 +20,9 @@ public sealed class PointerInput(Engine engine)
     private readonly Queue<InputEvent> queued = new(32);
     private readonly Dictionary<InputKey, Button> keyBindings = [];
     private readonly Dictionary<InputKey, Button> keysHeld = [];
+    private readonly Dictionary<InputKey, Action> keyActions = [];
+    private readonly Dictionary<InputKey, Action> keysUnderWindows = [];
+    private readonly List<(Button Button, Action Action)> buttonsUnderWindows = new(2);
     private Button? pressed;
     private bool pressedLeft;
 
@@ -32,6 +36,15 @@ public sealed class PointerInput(Engine engine)
 
     /// <summary>Makes <paramref name="key"/> press <paramref name="button"/> while held and release it when let go.</summary>
     public void BindKey<TKey>(TKey key, Button button) where TKey : struct, Enum => keyBindings[InputKey.Of(key)] = button;
+
+    /// <summary>Makes <paramref name="key"/> run <paramref name="action"/> on its press, over any window that does not take that key itself.</summary>
+    public void BindKey<TKey>(TKey key, Action action) where TKey : struct, Enum => keyActions[InputKey.Of(key)] = action;
+
+    /// <summary>Makes <paramref name="key"/> also run <paramref name="action"/> while a window is open, beside what the window does with it.</summary>
+    public void BindKeyUnderWindows<TKey>(TKey key, Action action) where TKey : struct, Enum => keysUnderWindows[InputKey.Of(key)] = action;
+
+    /// <summary>Makes a press where <paramref name="button"/> is run <paramref name="action"/> while a window covers it.</summary>
+    public void BindUnderWindows(Button button, Action action) => buttonsUnderWindows.Add((button, action));
 
     internal void Dispatch()
     {
@@ -51,6 +64,17 @@ public sealed class PointerInput(Engine engine)
     private void Down(Vector2 position)
     {
         PointerPosition = position;
+        engine.Tooltips.CloseBeside(position);
+        if (engine.Windows.Top is not null)
+        {
+            foreach (var (button, action) in buttonsUnderWindows)
+            {
+                if (button.Owner.ActiveInHierarchy && button.Owner.Contains(position))
+                {
+                    action();
+                }
+            }
+        }
         var target = HitTest(engine.Root, position)?.GetComponent<Button>();
         if (target is null || !target.Interactable)
         {
@@ -89,6 +113,20 @@ public sealed class PointerInput(Engine engine)
 
     private void KeyPressed(InputKey key)
     {
+        if (engine.Windows.Top is not null && keysUnderWindows.TryGetValue(key, out var under))
+        {
+            under();
+        }
+        if (engine.Windows.Top is { ClosesOnAnyKey: true } help)
+        {
+            help.Hide();
+            return;
+        }
+        if (keyActions.TryGetValue(key, out var action) && !(engine.Windows.Top?.HasKey(key) ?? false))
+        {
+            action();
+            return;
+        }
         if (engine.Windows.Top is { } top && top.HasKey(key))
         {
             if (top.KeyTarget(key) is { } target && IsReachable(target))

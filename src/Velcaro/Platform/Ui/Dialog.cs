@@ -33,6 +33,12 @@ public sealed class Dialog
 
     public bool IsOpen { get; internal set; }
 
+    /// <summary>Whether the window waits for the player: automatic play holds its next spin while one is open. A window that closes by itself does not.</summary>
+    public bool WaitsForPlayer { get; set; } = true;
+
+    /// <summary>A window that only tells (the key help): the next key of any kind closes it, and does nothing else.</summary>
+    public bool ClosesOnAnyKey { get; set; }
+
     /// <summary>Opens the window on top of every open one, or brings it back on top when it is open.</summary>
     public void Show() => Root.Engine.Windows.Open(this);
 

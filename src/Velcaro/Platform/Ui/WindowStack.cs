@@ -15,6 +15,22 @@ public sealed class WindowStack
 
     public int Count => open.Count;
 
+    /// <summary>Whether an open window waits for the player to answer or close it.</summary>
+    public bool AnyWaitingForPlayer
+    {
+        get
+        {
+            foreach (var window in open)
+            {
+                if (window.WaitsForPlayer)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public void Open(Dialog window)
     {
         open.Remove(window);
