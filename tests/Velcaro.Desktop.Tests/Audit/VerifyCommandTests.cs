@@ -2,10 +2,12 @@ using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Velcaro.Desktop.Tests.Storage;
 using Velcaro.Desktop.Tests.Support;
+using Velcaro.Desktop.Tests.Time;
 
 namespace Velcaro.Desktop.Tests.Audit;
 
 /// <summary>"velcaro verify" on stores a player's spins left, on the same stores edited by hand, and on a ledger from before the seeds.</summary>
+[Collection(GameCollection.Name)]
 public sealed class VerifyCommandTests : IDisposable
 {
     private readonly PlayerFiles files = new();

@@ -1,9 +1,10 @@
 namespace Velcaro.Desktop.Tests.Time;
 
 /// <summary>
-/// Tests that build the game in this process share its singletons, so they are one collection and
-/// run one after another. No other class here builds the game in process, so the collection runs
-/// beside the window tests rather than alone after them.
+/// Tests that build the game in this process share its singletons, so every class that does (the
+/// time server's answers, the verify command's played stores) is in this one collection and they run
+/// one after another. The window tests play the game in processes of their own, so the collection
+/// runs beside them rather than alone after them.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class GameCollection
