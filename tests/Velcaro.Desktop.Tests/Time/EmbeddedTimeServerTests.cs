@@ -4,6 +4,7 @@ using Velcaro.Desktop.Time;
 
 namespace Velcaro.Desktop.Tests.Time;
 
+[Collection(GivenUpPortCollection.Name)]
 public sealed class EmbeddedTimeServerTests
 {
     [Fact]
