@@ -26,7 +26,11 @@ public static class BigWinSeed
     }
 
     /// <summary>A game on <paramref name="files"/> with the rate window open, and a capture of its screen before any window dimmed it.</summary>
-    public static (GameRun Game, PngPicture Undimmed) StartWithPrompt(DisplayFixture display, PlayerFiles files, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    public static (GameRun Game, PngPicture Undimmed) StartWithPrompt(DisplayFixture display, PlayerFiles files, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        StartWithPrompt(display, files, environment, automatic: false, arguments);
+
+    /// <summary>As above; with <paramref name="automatic"/> the first spin is the start of automatic play (Space held past half a second).</summary>
+    public static (GameRun Game, PngPicture Undimmed) StartWithPrompt(DisplayFixture display, PlayerFiles files, IReadOnlyDictionary<string, string> environment, bool automatic, params string[] arguments)
     {
         for (var run = 1; ; run++)
         {
@@ -37,7 +41,7 @@ public static class BigWinSeed
             var game = GameRun.StartIn(display, files.Folder, environment, [.. arguments, "--random-seed", seed]);
             game.WaitForWindow();
             var undimmed = game.CaptureWindow();
-            game.Tap("space");
+            game.Press("space", automatic ? TimeSpan.FromSeconds(0.8) : TimeSpan.FromMilliseconds(150));
             files.Await(f => f.Row("totalSpins"), row => row == StoredValue.Of(1), WindowWaits.Deadline);
             try
             {
