@@ -1,5 +1,5 @@
-using Velcaro.Desktop.Art;
 using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.Storage;
 using Velcaro.Platform;
 using Velcaro.Slot;

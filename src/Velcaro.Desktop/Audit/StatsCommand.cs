@@ -1,9 +1,9 @@
-using Velcaro.Desktop.Art;
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Velcaro.Desktop.Art;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Storage;
 using Velcaro.Slot;
@@ -100,11 +100,11 @@ internal static class StatsCommand
             json.WriteNumber("spins", statistics.Spins);
             json.WriteNumber("bet", statistics.Bet);
             json.WriteNumber("won", statistics.Won);
-            Write(json, "return", statistics.Return);
+            json.WriteNumberOrNull("return", statistics.Return);
             json.WriteNumber("expectedReturn", SpinStatistics.ExpectedReturn);
-            Write(json, "returnLow95", range?.Low);
-            Write(json, "returnHigh95", range?.High);
-            Write(json, "hitRate", statistics.HitRate);
+            json.WriteNumberOrNull("returnLow95", range?.Low);
+            json.WriteNumberOrNull("returnHigh95", range?.High);
+            json.WriteNumberOrNull("hitRate", statistics.HitRate);
             json.WriteNumber("biggestWin", statistics.BiggestWin);
             json.WriteNumber("longestLosingStreak", statistics.LongestLosingStreak);
             json.WriteStartArray("winsBySymbol");
@@ -121,17 +121,5 @@ internal static class StatsCommand
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    private static void Write(Utf8JsonWriter json, string name, double? value)
-    {
-        if (value is { } number)
-        {
-            json.WriteNumber(name, number);
-        }
-        else
-        {
-            json.WriteNull(name);
-        }
     }
 }

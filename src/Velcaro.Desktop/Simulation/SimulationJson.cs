@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Velcaro.Desktop.CommandLine;
 
 namespace Velcaro.Desktop.Simulation;
 
@@ -13,37 +14,25 @@ internal static class SimulationJson
         {
             json.WriteStartObject();
             json.WriteNumber("spins", report.Spins);
-            Write(json, "pairRate", report.PairRate);
-            Write(json, "tripleRate", report.TripleRate);
-            Write(json, "meanReward", report.MeanReward);
-            Write(json, "stdDev", report.StdDev);
-            Write(json, "ci95Low", report.Ci95Low);
-            Write(json, "ci95High", report.Ci95High);
+            json.WriteNumberOrNull("pairRate", report.PairRate);
+            json.WriteNumberOrNull("tripleRate", report.TripleRate);
+            json.WriteNumberOrNull("meanReward", report.MeanReward);
+            json.WriteNumberOrNull("stdDev", report.StdDev);
+            json.WriteNumberOrNull("ci95Low", report.Ci95Low);
+            json.WriteNumberOrNull("ci95High", report.Ci95High);
             json.WriteNumber("exactPairRate", report.Exact.PairRate);
             json.WriteNumber("exactTripleRate", report.Exact.TripleRate);
             json.WriteNumber("exactMeanReward", report.Exact.MeanReward);
-            Write(json, "hitRate", report.HitRate);
+            json.WriteNumberOrNull("hitRate", report.HitRate);
             json.WriteNumber("exactHitRate", report.Exact.HitRate);
-            Write(json, "returnStdDev", report.ReturnStdDev);
-            Write(json, "returnStdDevLow95", report.ReturnStdDevInterval?.Low);
-            Write(json, "returnStdDevHigh95", report.ReturnStdDevInterval?.High);
+            json.WriteNumberOrNull("returnStdDev", report.ReturnStdDev);
+            json.WriteNumberOrNull("returnStdDevLow95", report.ReturnStdDevInterval?.Low);
+            json.WriteNumberOrNull("returnStdDevHigh95", report.ReturnStdDevInterval?.High);
             json.WriteNumber("exactStdDev", report.Exact.StdDevPerCoin);
             json.WriteNumber("seconds", report.Seconds);
-            Write(json, "spinsPerSecond", report.SpinsPerSecond);
+            json.WriteNumberOrNull("spinsPerSecond", report.SpinsPerSecond);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    private static void Write(Utf8JsonWriter json, string name, double? value)
-    {
-        if (value is { } number)
-        {
-            json.WriteNumber(name, number);
-        }
-        else
-        {
-            json.WriteNull(name);
-        }
     }
 }
