@@ -51,7 +51,8 @@ public sealed class LevelUpOverWindowTests(DisplayFixture display) : IClassFixtu
         files.SeedReturningPlayer(("coins", 10000), ("exp", 840), ("currentMultiplierIndex", 0), ("pityCount", 0), ("pityThreshold", 50), ("hasRated", "true"));
         files.KeepDailyBonusAway();
         var cache = Path.Combine(files.Folder, "cache");
-        using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache });
+        // Seeded draws, so the forced win below the windows is the same symbol every run.
+        using var game = GameRun.StartIn(display, files.Folder, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = cache }, "--random-seed", "3");
         game.WaitForWindow();
         var screen = game.CaptureWindow();
 
