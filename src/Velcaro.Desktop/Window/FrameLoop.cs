@@ -36,6 +36,11 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
 
     private const int FullRate = 60;
 
+    /// <summary>The <c>--verbose</c> lines written as the window's attention changes, which the tests wait for.</summary>
+    public const string AwayTrace = "The window is away: nothing drawn, the sound silent, 10 frames a second.";
+    public const string UnfocusedTrace = "The window is unfocused: 10 frames a second.";
+    public const string FocusedTrace = "The window has the focus: every frame drawn.";
+
     private static readonly TimeSpan IdlePeriod = TimeSpan.FromSeconds(1.0 / IdleRate);
 
     private readonly KeyTracker keys = new();
@@ -45,6 +50,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private int targetRate = -1;
     private bool away;
     private bool idle;
+    private string? attention;
     private bool resume;
     private bool wired;
 
@@ -125,7 +131,14 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             away = nowAway;
             sound.SetSilenced(away);
         }
-        idle = away || !GameWindow.IsFocused;
+        var focused = GameWindow.IsFocused;
+        idle = away || !focused;
+        var nowAttention = away ? AwayTrace : focused ? FocusedTrace : UnfocusedTrace;
+        if (!ReferenceEquals(nowAttention, attention))
+        {
+            attention = nowAttention;
+            log.Debug(nowAttention);
+        }
         var rate = idle || uncapped ? 0 : FullRate;
         if (rate != targetRate)
         {

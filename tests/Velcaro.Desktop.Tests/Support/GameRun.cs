@@ -206,6 +206,12 @@ public sealed class GameRun : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Minimises the window, as its title bar's button does (needs a <see cref="WindowManager"/>).</summary>
+    public void Minimise() => Xdotool("windowminimize", "--sync", WaitForWindow());
+
+    /// <summary>Brings the window back, raised and focused, as a click on it in a task bar does (needs a <see cref="WindowManager"/>).</summary>
+    public void Activate() => Xdotool("windowactivate", "--sync", WaitForWindow());
+
     /// <summary>Asks the X server to give the window a new size, as a drag of its corner does.</summary>
     public void Resize(int width, int height) =>
         Xdotool("windowsize", WaitForWindow(), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
