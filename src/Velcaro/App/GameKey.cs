@@ -6,6 +6,9 @@ public enum GameKey
     Space,
     Up,
     Down,
+    /// <summary>In the settings window, Left and Right turn the chosen volume down and up.</summary>
+    Left,
+    Right,
     M,
     Escape,
     /// <summary>Presses the first choice of the top window.</summary>
@@ -16,6 +19,8 @@ public enum GameKey
     G,
     H,
     L,
+    /// <summary>The settings window.</summary>
+    O,
     P,
     S,
     /// <summary>F1 or ?: the key help.</summary>

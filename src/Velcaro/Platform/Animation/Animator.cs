@@ -90,6 +90,10 @@ public sealed class Animator : Component
 
     private void ApplyPose(AnimationClip clip, float time)
     {
+        if (clip.Lively && Engine.ReducedMotion)
+        {
+            time = clip.Duration;
+        }
         var resolved = Targets(clip);
         for (var i = 0; i < resolved.Length; i++)
         {

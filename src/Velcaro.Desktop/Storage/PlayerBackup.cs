@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Velcaro.Desktop.Storage;
+
+/// <summary>
+/// Puts a player's files aside, for a new player to start on the same data folder: every file and
+/// folder in it moves into a dated backup folder beside it, all or none. What is not the player's
+/// stays: the lock the running game holds, the desktop's own settings and the game's log.
+/// Nothing of the player's is deleted; a move that fails part way moves back what it had moved.
+/// </summary>
+internal static class PlayerBackup
+{
+    public const string Infix = "-backup-";
+    public const string StampFormat = "yyyy-MM-dd-HH-mm-ss";
+
+    /// <summary>The backup folder of <paramref name="dataFolder"/> made at <paramref name="now"/>: beside it, named after it and the time.</summary>
+    public static string PathFor(string dataFolder, DateTime now) =>
+        Path.TrimEndingDirectorySeparator(dataFolder) + Infix + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Moves the player's files of <paramref name="dataFolder"/> into <paramref name="backup"/>, except
+    /// <paramref name="kept"/> (file names). Gives null, or why nothing was changed.
+    /// </summary>
+    public static string? MoveAside(string dataFolder, string backup, IReadOnlyCollection<string> kept)
+    {
+        var moved = new List<(string From, string To, bool IsFolder)>();
+        try
+        {
+            if (Path.Exists(backup))
+            {
+                return $"{backup} is there already";
+            }
+            Directory.CreateDirectory(backup);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(dataFolder).ToList())
+            {
+                var name = Path.GetFileName(entry);
+                if (kept.Contains(name))
+                {
+                    continue;
+                }
+                var target = Path.Combine(backup, name);
+                var isFolder = Directory.Exists(entry);
+                if (isFolder)
+                {
+                    Directory.Move(entry, target);
+                }
+                else
+                {
+                    File.Move(entry, target);
+                }
+                moved.Add((entry, target, isFolder));
+            }
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            MoveBack(moved, backup);
+            return error.Message;
+        }
+    }
+
+    private static void MoveBack(List<(string From, string To, bool IsFolder)> moved, string backup)
+    {
+        for (var i = moved.Count - 1; i >= 0; i--)
+        {
+            var (from, to, isFolder) = moved[i];
+            if (isFolder)
+            {
+                Directory.Move(to, from);
+            }
+            else
+            {
+                File.Move(to, from);
+            }
+        }
+        if (Directory.Exists(backup) && !Directory.EnumerateFileSystemEntries(backup).Any())
+        {
+            Directory.Delete(backup);
+        }
+    }
+}
