@@ -236,8 +236,7 @@ internal sealed class DesktopGame : IDisposable
     private static void PutPlayerAside(DataFolder folder, DesktopSettingsKeeper settings, FileLog log)
     {
         var backup = PlayerBackup.PathFor(folder.Path, DateTime.Now);
-        string[] kept = [DataFolder.LockFileName, DesktopSettingsFile.FileName, FileLog.FileName, FileLog.PreviousFileName];
-        if (PlayerBackup.MoveAside(folder.Path, backup, kept) is { } failure)
+        if (PlayerBackup.MoveAside(folder.Path, backup) is { } failure)
         {
             log.Line($"The player's files could not be put aside in {backup} ({failure}); nothing was changed.");
             settings.ReportNewPlayerFailure($"The files could not be put aside: {failure}. Nothing was changed.");

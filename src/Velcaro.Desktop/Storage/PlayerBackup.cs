@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velcaro.Desktop.Settings;
 
 namespace Velcaro.Desktop.Storage;
 
@@ -6,24 +7,30 @@ namespace Velcaro.Desktop.Storage;
 /// Puts a player's files aside, for a new player to start on the same data folder: every file and
 /// folder in it moves into a dated backup folder beside it, all or none. What is not the player's
 /// stays: the lock the running game holds, the desktop's own settings and the game's log.
-/// Nothing of the player's is deleted; a move that fails part way moves back what it had moved.
+/// Nothing of the player's is deleted; a move that fails part way moves back what it had moved
+/// (and drops the copy a failed move of one file may leave, the file itself still in place).
 /// </summary>
 internal static class PlayerBackup
 {
     public const string Infix = "-backup-";
     public const string StampFormat = "yyyy-MM-dd-HH-mm-ss";
 
+    /// <summary>The names that stay in the data folder: the running game's lock, the desktop's settings, the game's log.</summary>
+    public static readonly IReadOnlyCollection<string> Kept =
+        [DataFolder.LockFileName, DesktopSettingsFile.FileName, FileLog.FileName, FileLog.PreviousFileName];
+
     /// <summary>The backup folder of <paramref name="dataFolder"/> made at <paramref name="now"/>: beside it, named after it and the time.</summary>
     public static string PathFor(string dataFolder, DateTime now) =>
         Path.TrimEndingDirectorySeparator(dataFolder) + Infix + now.ToString(StampFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Moves the player's files of <paramref name="dataFolder"/> into <paramref name="backup"/>, except
-    /// <paramref name="kept"/> (file names). Gives null, or why nothing was changed.
+    /// Moves the player's files of <paramref name="dataFolder"/>, all but <see cref="Kept"/>, into
+    /// <paramref name="backup"/>, a folder it makes. Gives null, or why nothing was changed.
     /// </summary>
-    public static string? MoveAside(string dataFolder, string backup, IReadOnlyCollection<string> kept)
+    public static string? MoveAside(string dataFolder, string backup)
     {
         var moved = new List<(string From, string To, bool IsFolder)>();
+        (string From, string To) moving = ("", "");
         try
         {
             if (Path.Exists(backup))
@@ -31,15 +38,16 @@ internal static class PlayerBackup
                 return $"{backup} is there already";
             }
             Directory.CreateDirectory(backup);
-            foreach (var entry in Directory.EnumerateFileSystemEntries(dataFolder).ToList())
+            foreach (var entry in Directory.GetFileSystemEntries(dataFolder).Order(StringComparer.Ordinal))
             {
                 var name = Path.GetFileName(entry);
-                if (kept.Contains(name))
+                if (Kept.Contains(name))
                 {
                     continue;
                 }
                 var target = Path.Combine(backup, name);
                 var isFolder = Directory.Exists(entry);
+                moving = (entry, target);
                 if (isFolder)
                 {
                     Directory.Move(entry, target);
@@ -54,6 +62,11 @@ internal static class PlayerBackup
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            // A file move that failed may have left a copy behind while the file itself stayed.
+            if (File.Exists(moving.From) && File.Exists(moving.To))
+            {
+                File.Delete(moving.To);
+            }
             MoveBack(moved, backup);
             return error.Message;
         }

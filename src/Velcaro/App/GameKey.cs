@@ -6,9 +6,6 @@ public enum GameKey
     Space,
     Up,
     Down,
-    /// <summary>In the settings window, Left and Right turn the chosen volume down and up.</summary>
-    Left,
-    Right,
     M,
     Escape,
     /// <summary>Presses the first choice of the top window.</summary>
@@ -25,6 +22,9 @@ public enum GameKey
     S,
     /// <summary>F1 or ?: the key help.</summary>
     Help,
+    /// <summary>In the settings window, Left and Right turn the chosen volume down and up.</summary>
+    Left,
+    Right,
     /// <summary>Any key the game gives no meaning: it only closes the key help.</summary>
     Other,
 }
