@@ -64,5 +64,50 @@ public sealed partial class NewPlayerTests(DisplayFixture display) : IClassFixtu
         Assert.Equal(StoredValue.Of(12345), PlayerFiles.RowsOf(backupStore)["coins"]);
     }
 
+    [ImmutableFact(Window = true)]
+    public void When_the_files_cannot_be_put_aside_the_window_says_so_and_the_player_plays_on_unchanged()
+    {
+        using var files = new PlayerFiles();
+        files.SeedReturningPlayer(("coins", 12345), ("totalSpins", 57));
+        files.KeepDailyBonusAway();
+        // Moved last, after the store and the analytics, so those have to come back.
+        var stuck = Path.Combine(files.DataDirectory, "zz-stuck");
+        File.WriteAllText(stuck, "kept by the system");
+        ImmutableFactAttribute.SetImmutable(stuck, true);
+        try
+        {
+            using var game = GameRun.StartIn(display, files.Folder);
+            game.WaitForWindow();
+            game.Tap("o");
+            var button = ScreenParts.In(game, NewPlayerFace);
+            game.AwaitCapture(p => button.Count(p, IsOrange) > button.Width * button.Height / 2, "the settings window");
+            game.Click(NewPlayerButton);
+            var yes = ScreenParts.In(game, YesFace);
+            game.AwaitCapture(p => yes.Count(p, WindowWaits.IsGreen) > yes.Width * yes.Height / 2, "the first question");
+            var oldRows = files.Rows();
+            game.Tap("Return");
+            game.Tap("Return");
+
+            Assert.Equal(1, files.Await(f => f.LogCount("could not be put aside", anywhere: true), count => count >= 1, Deadline));
+            // The game is put together again on the same files, its settings window open with the reason.
+            var failure = ScreenParts.In(game, FailureLine);
+            game.AwaitCapture(p => failure.Count(p, IsMagenta) > 20, "the reason in the settings window");
+            Assert.Equal(oldRows["coins"], files.Row("coins"));
+            Assert.Equal(StoredValue.Of(57), files.Row("totalSpins"));
+            Assert.Equal(0, game.Terminate());
+        }
+        finally
+        {
+            ImmutableFactAttribute.SetImmutable(stuck, false);
+        }
+        Assert.Empty(Directory.GetDirectories(files.Folder, "data-backup-*"));
+        Assert.True(File.Exists(files.AnalyticsPath));
+        Assert.Equal(StoredValue.Of(12345), files.Row("coins"));
+    }
+
+    private static readonly (Vector2 Centre, Vector2 Size) FailureLine = (new(0f, -615f), new(820f, 90f));
+
+    private static bool IsMagenta((byte R, byte G, byte B) c) => c.R > 200 && c.G < 110 && c.B > 120;
+
     private static string Inode(string path) => Tools.Run("stat", null, "-c", "%i", path).Trim();
 }

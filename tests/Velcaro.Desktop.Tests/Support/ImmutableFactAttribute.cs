@@ -10,9 +10,25 @@ public sealed class ImmutableFactAttribute : FactAttribute
 {
     private static readonly string? Missing = Probe();
 
+    private bool window;
+
     public ImmutableFactAttribute()
     {
         Skip = Missing;
+    }
+
+    /// <summary>The test plays the real window as well, and needs what a window test needs.</summary>
+    public bool Window
+    {
+        get => window;
+        set
+        {
+            window = value;
+            if (value && Skip is null)
+            {
+                Skip = new DisplayFactAttribute().Skip;
+            }
+        }
     }
 
     /// <summary>Sets or clears the flag that keeps <paramref name="path"/> from being moved or changed.</summary>
