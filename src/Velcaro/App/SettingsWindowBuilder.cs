@@ -84,7 +84,7 @@ public static class SettingsWindowBuilder
     private static NewPlayerConfirmation Confirmation(SceneKit kit, ScreenObject windows)
     {
         var (first, firstYes, firstBack) = Ask(kit, windows, "NewPlayerWindow", "NEW PLAYER?", "GO ON",
-            "Start again with 10,000 coins at level 1?\nYour coins, level, collection and spins\nare put aside in a backup folder, not deleted.");
+            "Start again as a new player with 10,000 coins?\nYour coins, level, collection and spins\nare put aside in a backup folder, not deleted.");
         var (second, secondYes, secondBack) = Ask(kit, windows, "NewPlayerAgainWindow", "SURE?", "START AGAIN",
             "The game will not bring this player back.\nThe old files stay in the backup folder\nbeside the game's data folder.");
         return new NewPlayerConfirmation
