@@ -13,6 +13,10 @@ public static class ScreenClips
     public static AnimationTrack Track(string target, AnimatedProperty property, params (float Time, float Value)[] keys) =>
         new(target, property, keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray(), smooth: true);
 
+    /// <summary>A track that keeps its time under reduced motion: what it shows becomes true at a moment.</summary>
+    public static AnimationTrack TimedTrack(string target, AnimatedProperty property, params (float Time, float Value)[] keys) =>
+        new(target, property, keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray(), smooth: true) { KeepsTime = true };
+
     /// <summary>The cabinet's marquee flickers and the pay line dims while the reels run.</summary>
     public static AnimationClip Spin() => new(SlotMachine.SpinState, 3.6f, ClipEnd.ReturnToIdle,
         Track("Marquee", AnimatedProperty.Opacity, (0f, 1f), (0.3f, 0.55f), (0.6f, 1f), (0.9f, 0.55f), (1.2f, 1f), (1.5f, 0.55f), (1.8f, 1f), (2.1f, 0.55f), (2.4f, 1f), (2.7f, 0.55f), (3f, 1f)),

@@ -70,22 +70,26 @@ public sealed class ReducedMotionTests
     }
 
     [Fact]
-    public void A_lively_clip_held_still_lasts_as_long_and_then_returns_to_idle()
+    public void A_lively_clip_held_still_lasts_as_long_then_returns_to_idle_and_its_timed_tracks_keep_their_time()
     {
         var engine = new Engine(new Velcaro.Testing.MemoryPreferences(), new XoshiroRandomSource(1), new SilentSoundPlayer()) { ReducedMotion = true };
         var owner = engine.CreateObject("Lamp");
+        var hint = engine.CreateObject("Hint", owner);
         var clip = new AnimationClip("blink", 1f, ClipEnd.ReturnToIdle,
-            ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.5f, 0.2f), (1f, 0.8f))) { Lively = true };
+            ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.5f, 0.2f), (1f, 0.8f)),
+            ScreenClips.TimedTrack("Hint", AnimatedProperty.Opacity, (0f, 0f), (0.5f, 0f), (0.55f, 1f))) { Lively = true };
         var animator = owner.AddComponent(new Animator().Add(clip));
         engine.Frame(0.01f);
         animator.Play("blink");
-        var opacities = new List<float>();
+        var seen = new List<(float Lamp, float Hint)>();
         for (var i = 0; i < 9; i++)
         {
             engine.Frame(0.1f);
-            opacities.Add(owner.Pose.Opacity);
+            seen.Add((owner.Pose.Opacity, hint.Pose.Opacity));
         }
-        Assert.All(opacities, opacity => Assert.Equal(0.8f, opacity, 0.001f));
+
+        Assert.All(seen, pose => Assert.Equal(0.8f, pose.Lamp, 0.001f));
+        Assert.Equal([0f, 0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f], seen.Select(pose => MathF.Round(pose.Hint, 3)));
         Assert.True(animator.IsInState("blink"));
         engine.Frame(0.2f);
         Assert.False(animator.IsInState("blink"));
