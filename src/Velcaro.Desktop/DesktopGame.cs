@@ -24,7 +24,9 @@ namespace Velcaro.Desktop;
 /// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// A frame the store cannot save stops play under the save-failure window; once the store takes
 /// writes again the game is put together anew on the same window and store, from what was saved,
-/// as a new start would be.
+/// as a new start would be. A player who starts again as a new player ends the game the same way;
+/// then the store is closed, the player's files are moved aside and a new store is opened on the
+/// same window, so nothing of the old player's state reaches the new one.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
