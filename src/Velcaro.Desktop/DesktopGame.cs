@@ -24,7 +24,9 @@ namespace Velcaro.Desktop;
 /// game: its writes are dropped, the error and its stack go to the log, and the exit code says so.
 /// A frame the store cannot save stops play under the save-failure window; once the store takes
 /// writes again the game is put together anew on the same window and store, from what was saved,
-/// as a new start would be.
+/// as a new start would be. A player who starts again as a new player ends the game the same way;
+/// then the store is closed, the player's files are moved aside and a new store is opened on the
+/// same window, so nothing of the old player's state reaches the new one.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -36,6 +38,9 @@ internal sealed class DesktopGame : IDisposable
 
     /// <summary>Not an exit code: the game is to be put together again from the store.</summary>
     private const int Resume = -1;
+
+    /// <summary>Not an exit code: the player asked to start again as a new player.</summary>
+    private const int NewPlayer = -2;
 
     /// <summary>Frames kept for the percentiles of --frame-stats when no frame limit is given: ten minutes.</summary>
     private const int StatsWindow = 60 * 60 * 10;
@@ -56,10 +61,10 @@ internal sealed class DesktopGame : IDisposable
     private readonly ExitScreenshot? screenshot;
     private readonly SaveFailureScreen failureScreen;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
+    private DesktopGame(GameWindow window, PlayOptions options, PlayerStore store, DesktopSettingsKeeper deviceSettings, FileLog log)
     {
         this.window = window;
-        this.preferences = preferences;
+        preferences = store.Preferences;
         this.log = log;
         var fontPath = FontLocator.Find();
         if (fontPath is null)
@@ -94,8 +99,9 @@ internal sealed class DesktopGame : IDisposable
         }
         var opener = new DesktopOpener();
         notifier = DesktopNotifier.Start(log);
-        var services = new GameServices(analytics, log, http, new SystemDeviceClock(), settings, schedule, notifier, journal)
+        var services = new GameServices(store.Analytics, log, http, new SystemDeviceClock(), settings, store.Schedule, notifier, store.Journal)
         {
+            DeviceSettings = deviceSettings,
             ScreenCapture = new WindowScreenCapture(),
             Clipboard = new RaylibClipboard(),
             UrlOpener = new BrowserUrlOpener(opener, log),
@@ -160,92 +166,99 @@ internal sealed class DesktopGame : IDisposable
 
     private static int Run(PlayOptions options, DataFolder folder, DesktopSettingsFile settingsFile, FileLog log)
     {
-        SqlitePreferences preferences;
-        JsonLinesAnalytics analytics;
-        try
+        var store = PlayerStore.Open(folder, log);
+        if (store is null)
         {
-            preferences = SqlitePreferences.Open(folder, log);
-        }
-        catch (StorageException error)
-        {
-            log.Line(error.Message);
             return 1;
         }
-        using (preferences)
+        try
         {
-            try
+            using var stop = new StopSignal();
+            var remembered = settingsFile.Load();
+            var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, out var failure);
+            if (window is null)
             {
-                analytics = new JsonLinesAnalytics(folder, TimeProvider.System);
-            }
-            catch (StorageException error)
-            {
-                log.Line(error.Message);
+                log.Line(failure!);
                 return 1;
             }
-            using (analytics)
-            {
-                SqliteNotificationSchedule schedule;
-                SqliteJournal journal;
-                try
-                {
-                    schedule = SqliteNotificationSchedule.Open(preferences);
-                    journal = SqliteJournal.Open(preferences, TimeProvider.System);
-                }
-                catch (StorageException error)
-                {
-                    log.Line(error.Message);
-                    return 1;
-                }
-                return Run(options, settingsFile, preferences, schedule, journal, analytics, log);
-            }
-        }
-    }
-
-    private static int Run(PlayOptions options, DesktopSettingsFile settingsFile, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
-    {
-        using var stop = new StopSignal();
-        var remembered = settingsFile.Load();
-        var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, out var failure);
-        if (window is null)
-        {
-            log.Line(failure!);
-            return 1;
-        }
-        try
-        {
-            var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
             try
             {
-                while (true)
+                var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
+                try
                 {
-                    using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
-                    var exitCode = game.Play(options, stop, settings);
-                    if (exitCode != Resume)
+                    while (true)
                     {
-                        return exitCode;
+                        var exitCode = Run(options, window, stop, settings, store, log);
+                        if (exitCode != NewPlayer)
+                        {
+                            return exitCode;
+                        }
+                        // The store is closed before its files move, and opened anew on an empty folder.
+                        store.Dispose();
+                        store = null;
+                        PutPlayerAside(folder, settings, log);
+                        store = PlayerStore.Open(folder, log);
+                        if (store is null)
+                        {
+                            return 1;
+                        }
                     }
+                }
+                finally
+                {
+                    settings.SaveWindow();
                 }
             }
             finally
             {
-                settings.SaveWindow();
+                window.Dispose();
             }
         }
         finally
         {
-            window.Dispose();
+            store?.Dispose();
         }
+    }
+
+    /// <summary>Plays one player, putting the game together again after the store takes writes again; gives the exit code or <see cref="NewPlayer"/>.</summary>
+    private static int Run(PlayOptions options, GameWindow window, StopSignal stop, DesktopSettingsKeeper settings, PlayerStore store, FileLog log)
+    {
+        while (true)
+        {
+            using var game = new DesktopGame(window, options, store, settings, log);
+            var exitCode = game.Play(options, stop, settings);
+            if (exitCode != Resume)
+            {
+                return exitCode;
+            }
+        }
+    }
+
+    /// <summary>Moves the player's files into a dated folder beside the data folder; a failure is told in the log and, by the next game, in its settings window.</summary>
+    private static void PutPlayerAside(DataFolder folder, DesktopSettingsKeeper settings, FileLog log)
+    {
+        var backup = PlayerBackup.PathFor(folder.Path, DateTime.Now);
+        if (PlayerBackup.MoveAside(folder.Path, backup) is { } failure)
+        {
+            log.Line($"The player's files could not be put aside in {backup} ({failure}); nothing was changed.");
+            settings.ReportNewPlayerFailure($"The files could not be put aside: {failure}. Nothing was changed.");
+            return;
+        }
+        log.Line($"A new player starts: the files of the one before are in {backup}.");
     }
 
     private int Play(PlayOptions options, StopSignal stop, DesktopSettingsKeeper settings)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite);
+        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite, settings.TakeNewPlayerAsk);
         try
         {
-            if (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame) == LoopEnd.Resume)
+            switch (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame))
             {
-                return Resume;
+                case LoopEnd.Resume:
+                    return Resume;
+                case LoopEnd.NewPlayer:
+                    return NewPlayer;
             }
         }
         catch (Exception error)

@@ -22,6 +22,7 @@ public sealed class InMemoryServices
             UrlOpener = UrlOpener,
             PictureViewer = PictureViewer,
             PictureLoader = PictureLoader,
+            DeviceSettings = DeviceSettings,
             ShareSheet = shareSheet,
         };
     }
@@ -39,4 +40,5 @@ public sealed class InMemoryServices
     public RecordingUrlOpener UrlOpener { get; } = new();
     public RecordingPictureViewer PictureViewer { get; } = new();
     public RecordingPictureLoader PictureLoader { get; } = new();
+    public MemoryDeviceSettings DeviceSettings { get; } = new();
 }

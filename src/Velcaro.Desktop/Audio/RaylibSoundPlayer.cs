@@ -6,7 +6,8 @@ namespace Velcaro.Desktop.Audio;
 /// <summary>
 /// Plays sound sources on the audio device. Each source gets its own voice (an alias of its
 /// clip's buffer), so sources sharing a clip overlap instead of cutting each other off. Muting
-/// sets a voice's volume to zero, so a muted sound keeps its place and is heard again when unmuted.
+/// sets a voice's volume to zero, so a muted sound keeps its place and is heard again when unmuted;
+/// the player's two volumes scale every voice through the mix.
 /// </summary>
 internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private readonly List<SoundSource> playing = new(16);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly ILog log;
+    private readonly SoundMix mix = new();
 
     public RaylibSoundPlayer(IEnumerable<string> clipIds, ILog log)
     {
@@ -41,6 +43,8 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
     }
 
+    public bool HasDevice => true;
+
     public void Play(SoundSource source)
     {
         if (!TryVoice(source, out var voice))
@@ -48,7 +52,7 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
             source.MarkFinished();
             return;
         }
-        Raylib.SetSoundVolume(voice, VolumeOf(source));
+        Raylib.SetSoundVolume(voice, mix.Of(source));
         Raylib.PlaySound(voice);
         if (!playing.Contains(source))
         {
@@ -69,7 +73,16 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
     {
         if (voices.TryGetValue(source, out var voice))
         {
-            Raylib.SetSoundVolume(voice.Voice, muted ? 0f : Math.Clamp(source.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(voice.Voice, muted ? 0f : mix.Of(source));
+        }
+    }
+
+    public void SetVolume(SoundChannel channel, float volume)
+    {
+        mix.Set(channel, volume);
+        foreach (var source in playing)
+        {
+            Raylib.SetSoundVolume(voices[source].Voice, mix.Of(source));
         }
     }
 
@@ -86,7 +99,7 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
                 playing.RemoveAt(i);
                 continue;
             }
-            Raylib.SetSoundVolume(voice, VolumeOf(source));
+            Raylib.SetSoundVolume(voice, mix.Of(source));
             if (Raylib.IsSoundPlaying(voice))
             {
                 continue;
@@ -100,8 +113,6 @@ internal sealed unsafe class RaylibSoundPlayer : ISoundPlayer, IDisposable
             playing.RemoveAt(i);
         }
     }
-
-    private static float VolumeOf(SoundSource source) => source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
 
     private bool TryVoice(SoundSource source, out Sound voice)
     {

@@ -20,13 +20,14 @@ namespace Velcaro.Desktop.Window;
 /// A frame whose commit the store refuses is rolled back too, and the game stops there: its scene
 /// stands still under the save-failure window, which retries the store, by itself every few seconds
 /// or at RETRY. Once the store takes a write again the loop ends with <see cref="LoopEnd.Resume"/>,
-/// for the game to be built again from what is saved; QUIT ends it as a stop does.
+/// for the game to be built again from what is saved; QUIT ends it as a stop does. A player's ask to
+/// start again as a new player ends it after the frame that asked, with <see cref="LoopEnd.NewPlayer"/>.
 /// Away from the player it idles: minimised or hidden, the game's frames run ten times a second
 /// with nothing drawn and the sound silent, so spins, timers and notifications go on; unfocused,
 /// it draws ten frames a second.
 /// </summary>
 internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log,
-    IWindowCommands commands, bool uncapped, SaveFailureScreen failureScreen, Action tryWrite) : IFrameDrawer
+    IWindowCommands commands, bool uncapped, SaveFailureScreen failureScreen, Action tryWrite, Func<bool> newPlayerAsked) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -72,6 +73,10 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             if (resume)
             {
                 return LoopEnd.Resume;
+            }
+            if (newPlayerAsked())
+            {
+                return LoopEnd.NewPlayer;
             }
             var isLast = frame + 1 == frameLimit || stop.Requested || GameWindow.CloseRequested;
             if (isLast)

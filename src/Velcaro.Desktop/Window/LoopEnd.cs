@@ -7,4 +7,6 @@ internal enum LoopEnd
     Stopped,
     /// <summary>The store takes writes again after a failed commit: the game is to be built again from what it saved.</summary>
     Resume,
+    /// <summary>The player asked to start again as a new player: this player's game ends after its frame.</summary>
+    NewPlayer,
 }

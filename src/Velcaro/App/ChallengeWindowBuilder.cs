@@ -106,5 +106,5 @@ public static class ChallengeWindowBuilder
 
     private static AnimationClip PopIn() => new(PopupInState, 0.4f, ClipEnd.Hold,
         ScreenClips.Track("", AnimatedProperty.Scale, (0f, 0.2f), (0.22f, 1.1f), (0.32f, 0.96f), (0.4f, 1f)),
-        ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.15f, 1f)));
+        ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.15f, 1f))) { Lively = true };
 }

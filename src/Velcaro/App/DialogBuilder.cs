@@ -63,5 +63,5 @@ public static class DialogBuilder
 
     private static AnimationClip PopIn() => new(Dialog.PopInState, 0.35f, ClipEnd.Hold,
         ScreenClips.Track("", AnimatedProperty.Scale, (0f, 0.6f), (0.18f, 1.06f), (0.28f, 0.98f), (0.35f, 1f)),
-        ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.12f, 1f)));
+        ScreenClips.Track("", AnimatedProperty.Opacity, (0f, 0f), (0.12f, 1f))) { Lively = true };
 }

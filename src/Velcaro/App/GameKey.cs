@@ -16,10 +16,15 @@ public enum GameKey
     G,
     H,
     L,
+    /// <summary>The settings window.</summary>
+    O,
     P,
     S,
     /// <summary>F1 or ?: the key help.</summary>
     Help,
+    /// <summary>In the settings window, Left and Right turn the chosen volume down and up.</summary>
+    Left,
+    Right,
     /// <summary>Any key the game gives no meaning: it only closes the key help.</summary>
     Other,
 }

@@ -21,6 +21,9 @@ public sealed record GameServices(
     public required IPictureViewer PictureViewer { get; init; }
     public required IPictureLoader PictureLoader { get; init; }
 
+    /// <summary>The volumes, fullscreen, reduced motion, and the way to start again as a new player.</summary>
+    public required IDeviceSettings DeviceSettings { get; init; }
+
     /// <summary>Where shares go; null gives the game's own share window.</summary>
     public IShareSheet? ShareSheet { get; init; }
 }

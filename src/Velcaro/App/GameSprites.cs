@@ -39,6 +39,7 @@ public sealed class GameSprites
     public Sprite IconCollection { get; } = new("icon.collection", 132, 132);
     public Sprite IconPayTable { get; } = new("icon.paytable", 132, 132);
     public Sprite IconShare { get; } = new("icon.share", 132, 132);
+    public Sprite IconSettings { get; } = new("icon.settings", 132, 132);
     /// <summary>Shown while sound is on: it offers to mute.</summary>
     public Sprite IconMute { get; } = new("icon.mute", 132, 132);
     /// <summary>Shown while the roll sound is muted: it offers to turn sound back on.</summary>
@@ -87,7 +88,7 @@ public sealed class GameSprites
         [
             Background, White, TopBar, LineFrame, Coin, Trophy, LevelBarBack, LevelBarFill, LevelStar, Tooltip,
             Cabinet, ReelWindow, PayLine, CellGlow, InfoPlate, BetDown, BetUp, BetDisplay, MaxBet, Spin, SpinAuto,
-            SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare,
+            SpinGlow, RoundButton, IconDaily, IconGift, IconChallenge, IconCollection, IconPayTable, IconShare, IconSettings,
             IconMute, IconUnmute, Marker, BigWinBanner, BigWinStar, BigWinDiamond, CaptionBig, CaptionGiant,
             CaptionSuper, CaptionJackpot, Sparkle, DialogPanel, WideButton, WideButtonGreen, CloseButton,
             GiftClosed, GiftOpen, GiftRays, DailyCoins, Toast,

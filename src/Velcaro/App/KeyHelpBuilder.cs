@@ -16,6 +16,8 @@ public static class KeyHelpBuilder
         ("L", "Collection"),
         ("P", "Pay table"),
         ("H", "Last spins"),
+        ("O", "Settings"),
+        ("Left / Right", "A volume, in the settings"),
         ("S", "Share a picture"),
         ("Enter", "The top window's first choice"),
         ("Escape", "Close the top window or tooltip"),
@@ -23,7 +25,7 @@ public static class KeyHelpBuilder
         ("F1, ?", "This help"),
     ];
 
-    private const float LineHeight = 70f;
+    private const float LineHeight = 62f;
 
     public static Dialog Build(SceneKit kit, ScreenObject windows)
     {

@@ -110,5 +110,5 @@ public static class LevelBarBuilder
         new AnimationTrack("Star", AnimatedProperty.Scale,
             [new(0f, 1f), new(0.25f, 1.45f), new(0.6f, 0.92f), new(0.9f, 1.12f), new(StarSpinSeconds, 1f)], smooth: true),
         new AnimationTrack("LevelText", AnimatedProperty.Scale,
-            [new(0f, 1f), new(0.3f, 1.5f), new(0.7f, 0.95f), new(StarSpinSeconds, 1f)], smooth: true));
+            [new(0f, 1f), new(0.3f, 1.5f), new(0.7f, 0.95f), new(StarSpinSeconds, 1f)], smooth: true)) { Lively = true };
 }

@@ -56,5 +56,5 @@ public static class LevelUpWindowBuilder
         ScreenClips.Track("CoinsWon", AnimatedProperty.Opacity, (0f, 0f), (0.7f, 0f), (0.9f, 1f)),
         ScreenClips.Track("MaxBetIncreased", AnimatedProperty.Opacity, (0f, 0f), (0.9f, 0f), (1.1f, 1f)),
         // Taps count from one second on; the hint says so only then.
-        ScreenClips.Track("TapHint", AnimatedProperty.Opacity, (0f, 0f), (1f, 0f), (1.15f, 1f)));
+        ScreenClips.TimedTrack("TapHint", AnimatedProperty.Opacity, (0f, 0f), (1f, 0f), (1.15f, 1f))) { Lively = true };
 }

@@ -13,9 +13,10 @@ public sealed class MainScreen
     public const float DesignWidth = 1080f;
     public const float DesignHeight = 1920f;
 
-    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins, Dialog keyHelp)
+    private MainScreen(ScreenObject root, ScreenObject windows, SlotMachine machine, ControlsBuilder.Parts controls, RecentSpinsWindow recentSpins, Dialog keyHelp, SettingsWindow settings)
     {
         KeyHelp = keyHelp;
+        Settings = settings;
         RecentSpins = recentSpins;
         Root = root;
         Windows = windows;
@@ -31,6 +32,7 @@ public sealed class MainScreen
     public ControlsBuilder.Parts Controls { get; }
     public RecentSpinsWindow RecentSpins { get; }
     public Dialog KeyHelp { get; }
+    public SettingsWindow Settings { get; }
 
     public static MainScreen Build(Engine engine, GameServices services, GameSprites sprites)
     {
@@ -75,7 +77,7 @@ public sealed class MainScreen
             positionsRightScroll = reels.Right.Scroller,
             buttonAudiosource = Sound(root, GameSounds.Click),
             reachedEndAudioSource = Sound(root, GameSounds.ReelStop),
-            rollSoundAudioSource = Sound(root, GameSounds.Roll, loop: true),
+            rollSoundAudioSource = Sound(root, GameSounds.Roll, loop: true, SoundChannel.Reels),
             winningAudioSource = Sound(root, GameSounds.Win),
             goldLine = top.GoldLine,
             trophyLine = top.TrophyLine,
@@ -120,7 +122,9 @@ public sealed class MainScreen
         var (recentSpinsOpener, recentSpins) = RecentSpinsBuilder.Build(kit, root, windows, services.Journal);
         engine.Input.BindKey(GameKey.H, recentSpinsOpener);
         var keyHelp = KeyHelpBuilder.Build(kit, windows);
-        return new MainScreen(root, windows, machine, controls, recentSpins, keyHelp);
+        var settings = SettingsWindowBuilder.Build(kit, root, windows, services.DeviceSettings, keyHelp, machine.rollSoundAudioSource!);
+        engine.Input.BindKey(GameKey.O, settings.openingButton!);
+        return new MainScreen(root, windows, machine, controls, recentSpins, keyHelp, settings);
     }
 
     private static void BuildRegistry(SceneKit kit)
@@ -166,6 +170,6 @@ public sealed class MainScreen
             .Add(ScreenClips.WonThree(ToCoinX(flying[0]), ToCoinX(flying[1]), ToCoinX(flying[2]), coin.Y - ScreenLayout.ReelsY));
     }
 
-    private static SoundSource Sound(ScreenObject owner, string clip, bool loop = false) =>
-        owner.AddComponent(new SoundSource { Clip = clip, Loop = loop });
+    private static SoundSource Sound(ScreenObject owner, string clip, bool loop = false, SoundChannel channel = SoundChannel.Effects) =>
+        owner.AddComponent(new SoundSource { Clip = clip, Loop = loop, Channel = channel });
 }

@@ -13,7 +13,7 @@ public static class RewardClips
         ScreenClips.Track("Rays", AnimatedProperty.Scale, (0f, 0.2f), (0.35f, 1.15f), (0.9f, 1f)),
         ScreenClips.Track("Rays", AnimatedProperty.Opacity, (0f, 0f), (0.2f, 1f)),
         ScreenClips.Track("Rays", AnimatedProperty.Rotation, (0f, 0f), (0.9f, 30f)),
-        ScreenClips.Track("GiftAmount", AnimatedProperty.Scale, (0f, 0f), (0.25f, 0f), (0.5f, 1.3f), (0.7f, 0.95f), (0.9f, 1f)));
+        ScreenClips.Track("GiftAmount", AnimatedProperty.Scale, (0f, 0f), (0.25f, 0f), (0.5f, 1.3f), (0.7f, 0.95f), (0.9f, 1f))) { Lively = true };
 
     /// <summary>The toast slides down from above the screen, stays, and slides back up.</summary>
     public static AnimationClip Toast() => new(NotificationToast.ShowState, NotificationToast.ShownSeconds, ClipEnd.Hold,

@@ -29,6 +29,9 @@ public sealed class Engine
     public IRandomSource Random { get; }
     public ISoundPlayer Sound { get; }
 
+    /// <summary>The player asked for less movement: lively clips show their last pose throughout instead of flashing, turning or pulsing.</summary>
+    public bool ReducedMotion { get; set; }
+
     public ScreenObject Root { get; }
     public PointerInput Input { get; }
     public WindowStack Windows { get; } = new();

@@ -40,6 +40,7 @@ public sealed class GalleryTests(DisplayFixture display) : IClassFixture<Display
             ("last-spins", (game, files, _) => Open(game, AfterFirstSpin(game, files), "h"), Player.New),
             ("share", (game, _, _) => Open(game, game.CaptureWindow(), "s"), Player.New),
             ("challenge", (game, _, _) => Open(game, game.CaptureWindow(), "c"), Player.New),
+            ("settings", (game, _, _) => Open(game, game.CaptureWindow(), "o"), Player.New),
             ("gift", (game, _, _) => Open(game, game.CaptureWindow(), "g"), Player.New),
             ("daily-bonus", (game, _, _) =>
             {

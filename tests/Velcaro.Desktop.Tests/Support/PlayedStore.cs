@@ -32,6 +32,7 @@ public static class PlayedStore
             UrlOpener = new RecordingUrlOpener(),
             PictureViewer = new RecordingPictureViewer(),
             PictureLoader = new RecordingPictureLoader(),
+            DeviceSettings = new MemoryDeviceSettings(),
         };
         var machine = MainScreen.Build(engine, services, new GameSprites()).Machine;
         engine.Frame(Step);

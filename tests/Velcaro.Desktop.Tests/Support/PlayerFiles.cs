@@ -30,14 +30,17 @@ public sealed class PlayerFiles : IDisposable
     public string LogPath => Path.Combine(DataDirectory, FileLog.FileName);
 
     /// <summary>Every row of prefs.db by key; none when the game has not made the file yet.</summary>
-    public SortedDictionary<string, StoredValue> Rows()
+    public SortedDictionary<string, StoredValue> Rows() => RowsOf(StorePath);
+
+    /// <summary>Every row of the prefs table of the store at <paramref name="storePath"/>; none when there is no such file.</summary>
+    public static SortedDictionary<string, StoredValue> RowsOf(string storePath)
     {
         var rows = new SortedDictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (!File.Exists(StorePath))
+        if (!File.Exists(storePath))
         {
             return rows;
         }
-        using var connection = StoreFile.OpenReadOnly(StorePath);
+        using var connection = StoreFile.OpenReadOnly(storePath);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, int_value, string_value FROM prefs";
         using var reader = command.ExecuteReader();

@@ -26,6 +26,7 @@ internal sealed class LiveGame
             UrlOpener = new RecordingUrlOpener(),
             PictureViewer = new RecordingPictureViewer(),
             PictureLoader = new RecordingPictureLoader(),
+            DeviceSettings = new MemoryDeviceSettings(),
         };
         Machine = MainScreen.Build(Engine, services, sprites).Machine;
     }

@@ -182,6 +182,8 @@ public sealed class EngineTimingTests
     private sealed class MuteRecordingPlayer : ISoundPlayer
     {
         public List<(string Clip, bool Muted)> MuteChanges { get; } = [];
+        public bool HasDevice => true;
+        public void SetVolume(SoundChannel channel, float volume) { }
         public void Play(SoundSource source) { }
         public void Stop(SoundSource source) { }
         public void SetMuted(SoundSource source, bool muted) => MuteChanges.Add((source.Clip, muted));

@@ -24,6 +24,7 @@ internal sealed class IconPainter : IPainterFamily
             ("icon.collection", Collection),
             ("icon.paytable", PayTable),
             ("icon.share", Share),
+            ("icon.settings", Gear),
             ("icon.mute", canvas => Speaker(canvas, crossed: true)),
             ("icon.unmute", canvas => Speaker(canvas, crossed: false)),
         ];
@@ -148,6 +149,20 @@ internal sealed class IconPainter : IPainterFamily
         {
             canvas.Fill(new Circle(point, 5f), Colours.Hex("#3fa8ff"));
         }
+    }
+
+    /// <summary>A gear: a toothed silver wheel with a hole in its hub.</summary>
+    private static void Gear(PixelCanvas canvas)
+    {
+        var c = canvas.Centre;
+        var teeth = new Shape[8];
+        for (var tooth = 0; tooth < teeth.Length; tooth++)
+        {
+            teeth[tooth] = new RoundedBox(c + new Vector2(0, -31), new Vector2(7, 9), 2.5f).Rotate(c, tooth * 45f);
+        }
+        var gear = new Circle(c, 26f).Union(teeth).Subtract(new Circle(c, 11f));
+        Part(canvas, gear, Vertical(gear, Colours.White, Colours.Hex("#c9c2e6"), Colours.Hex("#8f86b8")));
+        canvas.Fill(new Circle(c, 11f).Subtract(new Circle(c, 8f)), Colours.Hex("#6a5a8a"));
     }
 
     private static void Speaker(PixelCanvas canvas, bool crossed)

@@ -12,6 +12,9 @@ public sealed class AnimationTrack(string targetName, AnimatedProperty property,
     public Keyframe[] Keys { get; } = keys.Length > 0 ? keys : throw new ArgumentException("A track needs at least one key.", nameof(keys));
     public bool Smooth { get; } = smooth;
 
+    /// <summary>A track that tells rather than moves (a hint that shows once it is true): it keeps its time in a lively clip held still.</summary>
+    public bool KeepsTime { get; init; }
+
     public float Evaluate(float time)
     {
         if (time <= Keys[0].Time)

@@ -90,6 +90,7 @@ public sealed class Animator : Component
 
     private void ApplyPose(AnimationClip clip, float time)
     {
+        var still = clip.Lively && Engine.ReducedMotion;
         var resolved = Targets(clip);
         for (var i = 0; i < resolved.Length; i++)
         {
@@ -102,7 +103,8 @@ public sealed class Animator : Component
         {
             if (resolved[i] is { } target)
             {
-                clip.Tracks[i].Apply(ref target.Pose, time);
+                var track = clip.Tracks[i];
+                track.Apply(ref target.Pose, still && !track.KeepsTime ? clip.Duration : time);
             }
         }
     }

@@ -129,6 +129,11 @@ public sealed class PointerInput(Engine engine)
         }
         if (engine.Windows.Top is { } top && top.HasKey(key))
         {
+            if (top.KeyAction(key) is { } windowAction)
+            {
+                windowAction();
+                return;
+            }
             if (top.KeyTarget(key) is { } target && IsReachable(target))
             {
                 target.Click();

@@ -8,6 +8,9 @@ public sealed class SoundSource : Component
     public string Clip { get; set; } = "";
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
+
+    /// <summary>Which of the player's two volumes this sound follows.</summary>
+    public SoundChannel Channel { get; init; }
     public bool IsPlaying { get; internal set; }
 
     /// <summary>Set by the player when the sound device lets this source's sound run to its end.</summary>

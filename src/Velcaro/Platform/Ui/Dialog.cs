@@ -10,6 +10,7 @@ public sealed class Dialog
     public const string PopInState = "DialogPopIn";
 
     private readonly List<(InputKey Key, Button Button)> keys = new(4);
+    private readonly List<(InputKey Key, Action Action)> keyActions = new(2);
 
     public Dialog(ScreenObject root, ScreenObject panel, Label title, Button? close)
     {
@@ -50,8 +51,28 @@ public sealed class Dialog
     /// </summary>
     public void AddKey<TKey>(TKey key, Button button) where TKey : struct, Enum => keys.Add((InputKey.Of(key), button));
 
+    /// <summary>Makes <paramref name="key"/> do <paramref name="action"/> while this window is on top: for keys that press no one button.</summary>
+    public void AddKey<TKey>(TKey key, Action action) where TKey : struct, Enum => keyActions.Add((InputKey.Of(key), action));
+
+    /// <summary>What <paramref name="key"/> does in this window beside its buttons, or null.</summary>
+    internal Action? KeyAction(InputKey key)
+    {
+        for (var i = 0; i < keyActions.Count; i++)
+        {
+            if (keyActions[i].Key == key)
+            {
+                return keyActions[i].Action;
+            }
+        }
+        return null;
+    }
+
     internal bool HasKey(InputKey key)
     {
+        if (KeyAction(key) is not null)
+        {
+            return true;
+        }
         for (var i = 0; i < keys.Count; i++)
         {
             if (keys[i].Key == key)
