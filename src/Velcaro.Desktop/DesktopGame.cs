@@ -6,6 +6,7 @@ using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
 using Velcaro.Desktop.Notifications;
+using Velcaro.Desktop.Input;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
 using Velcaro.Desktop.Settings;
@@ -41,6 +42,7 @@ internal sealed class DesktopGame : IDisposable
     private const int StatsWindow = 60 * 60 * 10;
 
     private readonly GameWindow window;
+    private readonly IMouse mouse;
     private readonly FontSet fonts;
     private readonly SpriteTextures textures;
     private readonly SpriteBaking art;
@@ -56,9 +58,10 @@ internal sealed class DesktopGame : IDisposable
     private readonly ExitScreenshot? screenshot;
     private readonly SaveFailureScreen failureScreen;
 
-    private DesktopGame(GameWindow window, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
+    private DesktopGame(GameWindow window, IMouse mouse, PlayOptions options, SqlitePreferences preferences, SqliteNotificationSchedule schedule, IPlayerJournal journal, IAnalytics analytics, FileLog log)
     {
         this.window = window;
+        this.mouse = mouse;
         this.preferences = preferences;
         this.log = log;
         var fontPath = FontLocator.Find();
@@ -213,12 +216,13 @@ internal sealed class DesktopGame : IDisposable
         }
         try
         {
+            using var mouse = MouseSource.Open(log);
             var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
             try
             {
                 while (true)
                 {
-                    using var game = new DesktopGame(window, options, preferences, schedule, journal, analytics, log);
+                    using var game = new DesktopGame(window, mouse, options, preferences, schedule, journal, analytics, log);
                     var exitCode = game.Play(options, stop, settings);
                     if (exitCode != Resume)
                     {
@@ -240,7 +244,7 @@ internal sealed class DesktopGame : IDisposable
     private int Play(PlayOptions options, StopSignal stop, DesktopSettingsKeeper settings)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite);
+        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite, mouse);
         try
         {
             if (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame) == LoopEnd.Resume)
