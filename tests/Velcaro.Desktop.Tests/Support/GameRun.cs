@@ -10,7 +10,8 @@ namespace Velcaro.Desktop.Tests.Support;
 /// <summary>
 /// The real game in a real window on the test display, with its data folder in a fresh temporary
 /// folder and a screenshot path of its own. Drives it the way a person does, with xdotool: keys
-/// and buttons are held for a while before they are let go, as the game polls its input once a frame.
+/// and buttons are held for a while before they are let go, as a person does; <see cref="ClickAtOnce"/>
+/// and <see cref="Chord"/> press and release at once, for the tests of presses shorter than a frame.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -204,6 +205,16 @@ public sealed class GameRun : IDisposable
         Xdotool("mousedown", "1");
         Thread.Sleep(Hold);
         Xdotool("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Moves the pointer to a point of the design canvas and clicks there at once, press and release
+    /// in one go, as a touchpad tap does: shorter than a frame.
+    /// </summary>
+    public void ClickAtOnce(Vector2 design)
+    {
+        var (x, y) = ScreenPoint(design);
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
     }
 
     /// <summary>Asks the X server to give the window a new size, as a drag of its corner does.</summary>
