@@ -46,6 +46,36 @@ public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<Disp
     }
 
     [DisplayFact]
+    public void Instant_clicks_on_a_window_over_the_game_are_that_window_s_alone()
+    {
+        // The X server reports every press on the screen to the game; only those on its own window count.
+        using var underFiles = new PlayerFiles();
+        using var overFiles = new PlayerFiles();
+        underFiles.KeepDailyBonusAway();
+        overFiles.KeepDailyBonusAway();
+        using var under = GameRun.StartIn(display, underFiles.Folder);
+        under.WaitForWindow();
+        // A second game opens in the same place, over the first.
+        using var over = GameRun.StartIn(display, overFiles.Folder);
+        over.WaitForWindow();
+        Assert.Equal(under.Geometry(), over.Geometry());
+
+        for (var i = 0; i < 3; i++)
+        {
+            over.ClickAtOnce(BetUpButton);
+        }
+        var clicked = overFiles.Await(f => f.Analytics(), lines => lines.Count >= 3, Deadline);
+        // The one underneath is still there to take a press: a key goes to it once the one above has gone.
+        Assert.Equal(0, over.Terminate());
+        under.Chord("Down");
+        underFiles.Await(f => f.Analytics(), lines => lines.Count >= 1, Deadline);
+        Assert.Equal(0, under.Terminate());
+
+        Assert.Equal(3, clicked.Count);
+        Assert.Equal(["decreasedBet {\"bet\":250}"], underFiles.Analytics().Select(line => line.ToString()));
+    }
+
+    [DisplayFact]
     public void Five_instant_clicks_on_spin_each_after_the_last_spin_ended_start_five_spins()
     {
         using var files = new PlayerFiles();
