@@ -9,7 +9,8 @@ namespace Velcaro.Desktop.Input;
 /// come for the whole screen: a press counts when the window under the pointer is the game's (not
 /// when the game merely has the focus: a click that brings the window forward is a click on it too),
 /// its release whenever it comes. The place of a frame's presses and releases is where the
-/// pointer is when they are read. The pointer's moves are the window library's.
+/// pointer is when they are read. The left button is the one the pointer's mapping makes the
+/// first, as for every other program. The pointer's moves are the window library's.
 /// Xlib connections are not shared between threads: this one is opened, read and closed on the frame thread only.
 /// </summary>
 internal sealed unsafe class XInputMouse : IMouse
@@ -24,6 +25,7 @@ internal sealed unsafe class XInputMouse : IMouse
     private readonly nuint window;
     private readonly int opcode;
     private readonly ButtonChanges changes = new(Capacity);
+    private readonly XButtonMap buttons = new();
     private Vector2 place;
     private bool closed;
 
@@ -33,6 +35,7 @@ internal sealed unsafe class XInputMouse : IMouse
         this.root = root;
         this.window = window;
         this.opcode = opcode;
+        buttons.Read(display);
     }
 
     public Vector2 Position { get; private set; }
@@ -115,12 +118,17 @@ internal sealed unsafe class XInputMouse : IMouse
         while (!changes.IsFull && XNative.XPending(display) > 0)
         {
             XNative.XNextEvent(display, &raw);
+            if (cookie->Type == XNative.MappingNotify && ((XNative.XMappingEvent*)cookie)->Request == XNative.MappingPointer)
+            {
+                buttons.Read(display);
+                continue;
+            }
             if (cookie->Type != XNative.GenericEvent || cookie->Extension != opcode || XNative.XGetEventData(display, cookie) == 0)
             {
                 continue;
             }
             var kind = cookie->EvType;
-            var button = ((XNative.XIRawEvent*)cookie->Data)->Detail;
+            var button = buttons.Logical(((XNative.XIRawEvent*)cookie->Data)->Detail);
             XNative.XFreeEventData(display, cookie);
             if (button != XNative.LeftButton || (kind != XNative.XIRawButtonPress && kind != XNative.XIRawButtonRelease))
             {

@@ -7,7 +7,9 @@ namespace Velcaro.Desktop.Input;
 internal static unsafe partial class XNative
 {
     public const int Success = 0;
+    public const int MappingNotify = 34;
     public const int GenericEvent = 35;
+    public const int MappingPointer = 2;
     public const int XIAllMasterDevices = 1;
     public const int XIRawButtonPress = 15;
     public const int XIRawButtonRelease = 16;
@@ -36,6 +38,18 @@ internal static unsafe partial class XNative
         public int EvType;
         public uint Cookie;
         public nint Data;
+    }
+
+    /// <summary>A mapping change, over the same memory as <see cref="XEvent"/>.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XMappingEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public int Request;
     }
 
     /// <summary>The start of XIRawEvent, up to the button number.</summary>
@@ -107,6 +121,9 @@ internal static unsafe partial class XNative
 
     [LibraryImport(X11)]
     public static partial void XFreeEventData(nint display, XGenericEventCookie* cookie);
+
+    [LibraryImport(X11)]
+    public static partial int XGetPointerMapping(nint display, byte* map, int length);
 
     [LibraryImport(X11)]
     public static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child,

@@ -5,7 +5,7 @@ using Velcaro.Desktop.Tests.Support;
 namespace Velcaro.Desktop.Tests.Play;
 
 /// <summary>Clicks and key taps shorter than a frame, as a touchpad tap or xdotool's own click gives, in the real window.</summary>
-[RunsLong(30)]
+[RunsLong(35)]
 public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     private static readonly Vector2 BetUpButton = new(ScreenLayout.BetUpX, ScreenLayout.BetRowY);
@@ -73,6 +73,33 @@ public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<Disp
 
         Assert.Equal(3, clicked.Count);
         Assert.Equal(["decreasedBet {\"bet\":250}"], underFiles.Analytics().Select(line => line.ToString()));
+    }
+
+    [OwnDisplayFact]
+    public void With_the_buttons_swapped_for_the_left_hand_the_right_hand_button_clicks_and_the_left_one_does_not()
+    {
+        using var files = new PlayerFiles();
+        files.KeepDailyBonusAway();
+        using var game = GameRun.StartIn(display, files.Folder);
+        game.WaitForWindow();
+
+        using (new LeftHandedButtons(display.Display))
+        {
+            game.ClickAtOnce(BetUpButton, button: 3);
+            game.ClickAtOnce(BetUpButton, button: 1);
+            game.ClickAtOnce(BetUpButton, button: 3);
+            files.Await(f => f.Analytics(), lines => lines.Count >= 2, Deadline);
+        }
+        // Back to the usual mapping, the left button is the one that clicks again.
+        game.ClickAtOnce(BetUpButton, button: 3);
+        game.ClickAtOnce(BetUpButton, button: 1);
+        files.Await(f => f.Analytics(), lines => lines.Count >= 3, Deadline);
+        Assert.Equal(0, game.Terminate());
+
+        // One step for each press of the button that is the left one to programs: two swapped, one after.
+        Assert.Equal(
+            ["increasedBet {\"bet\":150}", "increasedBet {\"bet\":250}", "increasedBet {\"bet\":100}"],
+            files.Analytics().Select(line => line.ToString()));
     }
 
     [DisplayFact]

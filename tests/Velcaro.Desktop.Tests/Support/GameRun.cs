@@ -209,12 +209,13 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// Moves the pointer to a point of the design canvas and clicks there at once, press and release
-    /// in one go, as a touchpad tap does: shorter than a frame.
+    /// in one go, as a touchpad tap does: shorter than a frame. The button is the device's (1 the left
+    /// one, 3 the right), before the X server's button mapping.
     /// </summary>
-    public void ClickAtOnce(Vector2 design)
+    public void ClickAtOnce(Vector2 design, int button = 1)
     {
         var (x, y) = ScreenPoint(design);
-        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", button.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the X server to give the window a new size, as a drag of its corner does.</summary>
