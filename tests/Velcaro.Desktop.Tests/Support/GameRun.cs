@@ -10,7 +10,7 @@ namespace Velcaro.Desktop.Tests.Support;
 /// <summary>
 /// The real game in a real window on the test display, with its data folder in a fresh temporary
 /// folder and a screenshot path of its own. Drives it the way a person does, with xdotool: keys
-/// and buttons are held for a while before they are let go, as a person does; <see cref="ClickAtOnce"/>
+/// and buttons are held for a while before they are let go; <see cref="ClickAtOnce"/>
 /// and <see cref="Chord"/> press and release at once, for the tests of presses shorter than a frame.
 /// </summary>
 public sealed class GameRun : IDisposable
