@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velcaro.App;
+using Velcaro.Rewards;
 using Velcaro.Desktop.Tests.Support;
 
 namespace Velcaro.Desktop.Tests.Play;
@@ -11,6 +12,8 @@ public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<Disp
     private static readonly Vector2 BetUpButton = new(ScreenLayout.BetUpX, ScreenLayout.BetRowY);
     private static readonly Vector2 SpinButton = new(0f, ScreenLayout.SpinY);
 
+    private const string MouseNote = "The mouse button is read from the X server's input events: a click shorter than a frame counts.";
+
     /// <summary>Generous, so a loaded machine that draws few frames a second still gets there.</summary>
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
@@ -21,7 +24,7 @@ public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<Disp
         files.KeepDailyBonusAway();
         using var game = GameRun.StartIn(display, files.Folder);
         game.WaitForWindow();
-        Assert.Equal(1, files.LogCount("The mouse button is read from the X server's input events", anywhere: true));
+        Assert.Equal(1, files.LogCount(MouseNote, anywhere: true));
 
         // Sent one after the other without a pause, so several land in one frame.
         for (var i = 0; i < 10; i++)
@@ -56,8 +59,12 @@ public sealed class ShortClickTests(DisplayFixture display) : IClassFixture<Disp
         using var under = GameRun.StartIn(display, underFiles.Folder);
         under.WaitForWindow();
         // A second game opens in the same place, over the first.
-        using var over = GameRun.StartIn(display, overFiles.Folder);
+        using var over = GameRun.StartIn(display, overFiles.Folder, "--verbose");
         over.WaitForWindow();
+        // Until it draws, a capture of its window shows the game below: its log tells when it reads
+        // the mouse and runs its frames.
+        overFiles.AwaitLogLines(MouseNote, 1);
+        overFiles.AwaitMoreLogLines(TimeService.TickTrace, 1);
         Assert.Equal(under.Geometry(), over.Geometry());
 
         for (var i = 0; i < 3; i++)
