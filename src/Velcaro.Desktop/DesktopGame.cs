@@ -5,6 +5,7 @@ using Velcaro.Desktop.Capture;
 using Velcaro.Desktop.CommandLine;
 using Velcaro.Desktop.Device;
 using Velcaro.Desktop.Diagnostics;
+using Velcaro.Desktop.Input;
 using Velcaro.Desktop.Notifications;
 using Velcaro.Desktop.Rendering;
 using Velcaro.Desktop.Services;
@@ -46,6 +47,7 @@ internal sealed class DesktopGame : IDisposable
     private const int StatsWindow = 60 * 60 * 10;
 
     private readonly GameWindow window;
+    private readonly IMouse mouse;
     private readonly FontSet fonts;
     private readonly SpriteTextures textures;
     private readonly SpriteBaking art;
@@ -61,9 +63,10 @@ internal sealed class DesktopGame : IDisposable
     private readonly ExitScreenshot? screenshot;
     private readonly SaveFailureScreen failureScreen;
 
-    private DesktopGame(GameWindow window, PlayOptions options, PlayerStore store, DesktopSettingsKeeper deviceSettings, FileLog log)
+    private DesktopGame(GameWindow window, IMouse mouse, PlayOptions options, PlayerStore store, DesktopSettingsKeeper deviceSettings, FileLog log)
     {
         this.window = window;
+        this.mouse = mouse;
         preferences = store.Preferences;
         this.log = log;
         var fontPath = FontLocator.Find();
@@ -183,12 +186,13 @@ internal sealed class DesktopGame : IDisposable
             }
             try
             {
+                using var mouse = MouseSource.Open(log);
                 var settings = new DesktopSettingsKeeper(window, settingsFile, remembered);
                 try
                 {
                     while (true)
                     {
-                        var exitCode = Run(options, window, stop, settings, store, log);
+                        var exitCode = Run(options, window, mouse, stop, settings, store, log);
                         if (exitCode != NewPlayer)
                         {
                             return exitCode;
@@ -221,11 +225,11 @@ internal sealed class DesktopGame : IDisposable
     }
 
     /// <summary>Plays one player, putting the game together again after the store takes writes again; gives the exit code or <see cref="NewPlayer"/>.</summary>
-    private static int Run(PlayOptions options, GameWindow window, StopSignal stop, DesktopSettingsKeeper settings, PlayerStore store, FileLog log)
+    private static int Run(PlayOptions options, GameWindow window, IMouse mouse, StopSignal stop, DesktopSettingsKeeper settings, PlayerStore store, FileLog log)
     {
         while (true)
         {
-            using var game = new DesktopGame(window, options, store, settings, log);
+            using var game = new DesktopGame(window, mouse, options, store, settings, log);
             var exitCode = game.Play(options, stop, settings);
             if (exitCode != Resume)
             {
@@ -250,7 +254,7 @@ internal sealed class DesktopGame : IDisposable
     private int Play(PlayOptions options, StopSignal stop, DesktopSettingsKeeper settings)
     {
         var stats = options.FrameStats ? new FrameStats(options.Frames ?? StatsWindow) : null;
-        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite, settings.TakeNewPlayerAsk);
+        var loop = new FrameLoop(window, engine, renderer, art, sound, stop, log, settings, options.Uncapped, failureScreen, preferences.TryWrite, settings.TakeNewPlayerAsk, mouse);
         try
         {
             switch (loop.Run(options.Frames, stats, screenshot is null ? null : screenshot.TakeAtEndOfNextFrame))

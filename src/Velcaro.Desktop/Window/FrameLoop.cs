@@ -27,7 +27,7 @@ namespace Velcaro.Desktop.Window;
 /// it draws ten frames a second.
 /// </summary>
 internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer renderer, SpriteBaking art, SoundOutput sound, StopSignal stop, ILog log,
-    IWindowCommands commands, bool uncapped, SaveFailureScreen failureScreen, Action tryWrite, Func<bool> newPlayerAsked) : IFrameDrawer
+    IWindowCommands commands, bool uncapped, SaveFailureScreen failureScreen, Action tryWrite, Func<bool> newPlayerAsked, IMouse mouse) : IFrameDrawer
 {
     /// <summary>The longest step the game is given, so a stall (a dragged window, a debugger) does not jump the game.</summary>
     public const float MaxStep = 0.25f;
@@ -45,7 +45,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private static readonly TimeSpan IdlePeriod = TimeSpan.FromSeconds(1.0 / IdleRate);
 
     private readonly KeyTracker keys = new();
-    private readonly PointerTracker pointer = new();
+    private readonly PointerTracker pointer = new(mouse);
     private readonly RaylibKeyboard keyboard = new();
     private Letterbox letterbox;
     private int targetRate = -1;

@@ -10,7 +10,8 @@ namespace Velcaro.Desktop.Tests.Support;
 /// <summary>
 /// The real game in a real window on the test display, with its data folder in a fresh temporary
 /// folder and a screenshot path of its own. Drives it the way a person does, with xdotool: keys
-/// and buttons are held for a while before they are let go, as the game polls its input once a frame.
+/// and buttons are held for a while before they are let go; <see cref="ClickAtOnce"/>
+/// and <see cref="Chord"/> press and release at once, for the tests of presses shorter than a frame.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -211,6 +212,17 @@ public sealed class GameRun : IDisposable
 
     /// <summary>Brings the window back, raised and focused, as a click on it in a task bar does (needs a <see cref="WindowManager"/>).</summary>
     public void Activate() => Xdotool("windowactivate", "--sync", WaitForWindow());
+
+    /// <summary>
+    /// Moves the pointer to a point of the design canvas and clicks there at once, press and release
+    /// in one go, as a touchpad tap does: shorter than a frame. The button is the device's (1 the left
+    /// one, 3 the right), before the X server's button mapping.
+    /// </summary>
+    public void ClickAtOnce(Vector2 design, int button = 1)
+    {
+        var (x, y) = ScreenPoint(design);
+        Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", button.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Asks the X server to give the window a new size, as a drag of its corner does.</summary>
     public void Resize(int width, int height) =>
