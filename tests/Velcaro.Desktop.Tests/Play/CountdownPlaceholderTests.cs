@@ -41,8 +41,8 @@ public sealed class CountdownPlaceholderTests(DisplayFixture display) : IClassFi
         // The answer dates the player's start; from the next tick the labels count.
         files.Await(f => f.Row("startingDate"), row => row is not null, TimeSpan.FromSeconds(30));
         files.AwaitMoreLogLines(TimeService.TickTrace, 1);
-        AssertCounting(game, DailyCountdown);
-        AssertCounting(game, GiftCountdown);
+        AssertCounting(game, files, DailyCountdown);
+        AssertCounting(game, files, GiftCountdown);
         Assert.Equal(0, game.Terminate());
     }
 }

@@ -14,7 +14,7 @@ public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<Di
     {
         using var files = new PlayerFiles();
         var started = DateTime.UtcNow;
-        using (var game = GameRun.StartIn(display, files.Folder))
+        using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
         {
             game.WaitForWindow();
             AwaitDailyWindow(game);
@@ -24,7 +24,7 @@ public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<Di
             var taken = Stamp(files.Row("lastTimeGotDaily"));
             Assert.InRange(taken, answered.AddSeconds(4), DateTime.UtcNow.AddSeconds(2));
             AwaitButton(game, DoubleButton, IsButtonGreen, present: false);
-            AssertCounting(game, DailyCountdown);
+            AssertCounting(game, files, DailyCountdown);
 
             var rows = NotificationStore.Rows(files.StorePath);
             var reminders = rows.Where(row => row.Channel == "reminder").ToArray();
@@ -46,7 +46,7 @@ public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<Di
             Assert.InRange(gotGift, taken, DateTime.UtcNow.AddSeconds(2));
             var gift = Assert.Single(NotificationStore.Rows(files.StorePath), row => row.Channel == "gift");
             Assert.InRange(gift.FireAt, gotGift.AddHours(1).AddSeconds(-3), DateTime.UtcNow.AddHours(1));
-            AssertCounting(game, GiftCountdown);
+            AssertCounting(game, files, GiftCountdown);
             Assert.Equal(0, game.Terminate());
         }
 
@@ -56,8 +56,8 @@ public sealed class DailyAndGiftTests(DisplayFixture display) : IClassFixture<Di
             game.WaitForWindow();
             // Five seconds after the server's answer the game looks whether the bonus is due; it is not.
             files.AwaitLogLines(SlotMachine.DailyLookTrace, 1);
-            AssertCounting(game, DailyCountdown);
-            AssertCounting(game, GiftCountdown);
+            AssertCounting(game, files, DailyCountdown);
+            AssertCounting(game, files, GiftCountdown);
             Assert.Equal(0, ScreenParts.In(game, DoubleButton).Count(game.CaptureWindow(), IsButtonGreen));
             Assert.Equal(0, game.Terminate());
         }

@@ -31,12 +31,18 @@ public static class RewardScreen
         return DateTime.FromBinary(long.Parse(value.Value.Text!, CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The countdown counts: a second later, and at most two, the label shows another time.</summary>
-    public static void AssertCounting(GameRun game, (Vector2 Centre, Vector2 Size) label)
+    /// <summary>
+    /// The countdown counts: within three ticks of the game's clock (a game started with
+    /// <c>--verbose</c>), however slowly a loaded machine draws them, the label shows another time.
+    /// </summary>
+    public static void AssertCounting(GameRun game, PlayerFiles files, (Vector2 Centre, Vector2 Size) label)
     {
         var region = ScreenParts.In(game, label);
         var first = game.CaptureWindow();
-        var later = game.AwaitPicture(now => region.Changed(first, now, 0) > 10, TimeSpan.FromSeconds(2));
-        Assert.True(region.Changed(first, later, 0) > 10, $"the countdown at {label.Centre} did not change in two seconds");
+        var ticks = files.LogCount(Velcaro.Rewards.TimeService.TickTrace) + 3;
+        var later = game.AwaitPicture(
+            now => region.Changed(first, now, 0) > 10 || files.LogCount(Velcaro.Rewards.TimeService.TickTrace) >= ticks,
+            Generous);
+        Assert.True(region.Changed(first, later, 0) > 10, $"the countdown at {label.Centre} did not change in three seconds of the game's clock");
     }
 }
