@@ -42,6 +42,7 @@ internal sealed class DesktopGame : IDisposable
 
     private readonly GameWindow window;
     private readonly FontSet fonts;
+    private readonly ShadeFold shading;
     private readonly SpriteTextures textures;
     private readonly SpriteBaking art;
     private readonly SoundOutput sound;
@@ -116,7 +117,8 @@ internal sealed class DesktopGame : IDisposable
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
         art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
-        renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
+        shading = new ShadeFold(fonts.Shader);
+        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, log);
     }
 
     public IScreenCapture Capture { get; }
@@ -292,6 +294,7 @@ internal sealed class DesktopGame : IDisposable
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();
         textures.Dispose();
+        shading.Dispose();
         fonts.Dispose();
     }
 }

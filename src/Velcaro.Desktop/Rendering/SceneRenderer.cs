@@ -13,22 +13,42 @@ namespace Velcaro.Desktop.Rendering;
 /// A pressed button is drawn, with its subtree, a little smaller around its centre. A picture
 /// wholly outside the clip it is drawn in is left out; one at its own size and unturned is placed
 /// on whole pixels and read texel for texel.
+/// Under an open window nothing is drawn twice over: what lies before the window's shade is drawn
+/// already dimmed (<see cref="ShadeFold"/>) and the shade itself is not drawn, and pictures and
+/// clipped parts (the reels) that the window's panel hides wholly are not drawn at all.
 /// </summary>
-internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, ILog log)
+internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, ShadeFold shading, ILog log)
 {
     public const float PressedScale = 0.94f;
 
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly SceneSurvey survey = new(textures);
     private Letterbox letterbox;
+    private bool underShade;
 
-    /// <summary>Draws the scene into the part of the window that <paramref name="placement"/> gives the design, and nowhere else.</summary>
-    public void Draw(ScreenObject root, in Letterbox placement)
+    /// <summary>
+    /// Draws the scene, and <paramref name="over"/> (another scene) over it when given, into the part
+    /// of the window that <paramref name="placement"/> gives the design, and nowhere else.
+    /// </summary>
+    public void Draw(ScreenObject root, in Letterbox placement, ScreenObject? over = null)
     {
         letterbox = placement;
+        survey.Take(root, over, placement, PressedScale);
         clips.Push(placement.Offset.X, placement.Offset.Y, placement.Offset.X + placement.PixelWidth, placement.Offset.Y + placement.PixelHeight);
-        DrawNode(root, DrawTransform.Scaling(placement.Scale));
+        underShade = survey.Shade is not null;
+        if (underShade)
+        {
+            shading.Begin(PremultipliedColour.From(survey.ShadeColour, survey.ShadeOpacity));
+        }
+        var canvas = DrawTransform.Scaling(placement.Scale);
+        DrawNode(root, canvas);
+        if (over is not null)
+        {
+            DrawNode(over, canvas);
+        }
         text.Leave();
+        shading.End();
         clips.Pop();
     }
 
@@ -38,14 +58,19 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         {
             return;
         }
-        var transform = parent.Child(node);
+        var transform = parent.Drawn(node, PressedScale);
         if (transform.Opacity <= 0f)
         {
             return;
         }
-        if (HasPressedButton(node))
+        if (node == survey.Shade)
         {
-            transform = transform.Scaled(PressedScale);
+            // Everything under the shade is drawn, dimmed; the shade's own pictures would dim it again.
+            text.Leave();
+            shading.End();
+            underShade = false;
+            DrawChildrenOfShade(node, transform);
+            return;
         }
         var clipped = false;
         var components = node.Components;
@@ -72,6 +97,10 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         if (clipped)
         {
             var (left, top, right, bottom) = WindowRect(node, transform);
+            if (underShade && survey.Hides(left, top, right, bottom))
+            {
+                return;
+            }
             clips.Push(left, top, right, bottom);
         }
         var children = node.Children;
@@ -85,17 +114,18 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         }
     }
 
-    private static bool HasPressedButton(ScreenObject node)
+    /// <summary>The top window over its shade: the strips of the shade are left out with it.</summary>
+    private void DrawChildrenOfShade(ScreenObject shade, in DrawTransform transform)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        var children = shade.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (components[i] is Button { IsPressed: true })
+            var child = children[i];
+            if (child.GetComponent<Shade>() is null)
             {
-                return true;
+                DrawNode(child, transform);
             }
         }
-        return false;
     }
 
     private void DrawImage(Image image, ScreenObject node, in DrawTransform transform)
@@ -117,7 +147,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         var rotation = node.Pose.Rotation;
         var left = centre.X - width * 0.5f;
         var top = centre.Y - height * 0.5f;
-        if (rotation == 0f && clips.Excludes(left, top, left + width, top + height))
+        if (rotation == 0f && (clips.Excludes(left, top, left + width, top + height) || underShade && survey.Hides(left, top, left + width, top + height)))
         {
             return;
         }
@@ -158,6 +188,10 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
     {
         var tint = PremultipliedColour.From(node.Pose.Tint, transform.Opacity);
         var (left, top, right, bottom) = WindowRect(node, transform);
+        if (underShade && survey.Hides(left, top, right, bottom))
+        {
+            return;
+        }
         if (slider.Background is { } background && TryTexture(background, out var backPicture))
         {
             var backTexture = backPicture.Texture;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velcaro.Desktop.Art;
@@ -10,7 +11,7 @@ namespace Velcaro.Desktop.Rendering;
 /// other threads: they are uploaded in the first frame after they are done, and a frame that needs
 /// one of them before then waits for it, so a picture never shows missing.
 /// </summary>
-internal sealed class SpriteTextures : IDisposable
+internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
@@ -62,7 +63,9 @@ internal sealed class SpriteTextures : IDisposable
         {
             Raylib.UnloadTexture(previous.Texture);
         }
-        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), IsOpaque(premultipliedRgba[..(width * height * 4)])));
+        var opaque = IsOpaque(premultipliedRgba[..(width * height * 4)]);
+        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), opaque,
+            opaque ? new TexelBox(0, 0, width, height) : OpaqueInterior.Of(width, height, premultipliedRgba)));
     }
 
     /// <summary>Whether every pixel of a picture is fully opaque.</summary>
@@ -89,6 +92,19 @@ internal sealed class SpriteTextures : IDisposable
         }
         var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba[..(width * height * 4)]);
         return pixels.IndexOfAnyExcept(pixels[0]) < 0;
+    }
+
+    public bool TryInterior(string id, out Vector4 shares)
+    {
+        shares = default;
+        if (!textures.TryGetValue(id, out var texture) || texture.OpaqueInterior.IsEmpty)
+        {
+            return false;
+        }
+        var box = texture.OpaqueInterior;
+        float width = texture.Texture.Width, height = texture.Texture.Height;
+        shares = new Vector4(box.Left / width, box.Top / height, box.Right / width, box.Bottom / height);
+        return true;
     }
 
     public bool TryGet(string id, [NotNullWhen(true)] out SpriteTexture? texture)

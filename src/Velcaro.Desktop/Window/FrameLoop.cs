@@ -143,11 +143,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         }
         art.Follow(letterbox.Scale);
         GameWindow.BeginFrame(letterbox);
-        renderer.Draw(engine.Root, letterbox);
-        if (root != engine.Root)
-        {
-            renderer.Draw(root, letterbox);
-        }
+        renderer.Draw(engine.Root, letterbox, root != engine.Root ? root : null);
         GameWindow.EndFrame();
     }
 

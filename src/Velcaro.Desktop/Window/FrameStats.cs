@@ -85,8 +85,8 @@ internal sealed class FrameStats(int capacity)
         var invariant = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.AppendLine(invariant, $"frames: {frames}");
-        text.AppendLine(invariant, $"frame time ms: median {Percentile(frameTimes, 50):0.000}, p99 {Percentile(frameTimes, 99):0.000}");
-        text.AppendLine(invariant, $"game work ms: median {Percentile(workTimes, 50):0.000}, p99 {Percentile(workTimes, 99):0.000}");
+        text.AppendLine(invariant, $"frame time ms: median {Percentile(frameTimes, 50):0.000}, p99 {Percentile(frameTimes, 99):0.000}, p99.9 {Percentile(frameTimes, 99.9):0.000}");
+        text.AppendLine(invariant, $"game work ms: median {Percentile(workTimes, 50):0.000}, p99 {Percentile(workTimes, 99):0.000}, p99.9 {Percentile(workTimes, 99.9):0.000}");
         text.AppendLine(invariant, $"allocated bytes per frame: median {Percentile(bytes, 50):0}, max {maxBytes}, total {totalBytes}");
         var last = lastAllocatingFrame >= 0 ? string.Create(invariant, $", the last one frame {lastAllocatingFrame + 1}") : "";
         text.AppendLine(invariant, $"frames that allocated: {allocatingFrames}{last}");

@@ -23,6 +23,7 @@ public static class DialogBuilder
         backdrop.Owner.Size = new Vector2(MainScreen.DesignWidth, MainScreen.DesignHeight);
         backdrop.Color = Dim;
         backdrop.Owner.BlocksPointer = true;
+        backdrop.Owner.AddComponent(new Shade());
 
         var panelPicture = panelSprite ?? sprites.DialogPanel;
         var height = panelPicture.Height;

@@ -14,6 +14,19 @@ public sealed class FrameStatsTests
         Assert.Equal(expected, FrameStats.Percentile([5.0, 1.0, 4.0, 2.0, 3.0], percent));
 
     [Fact]
+    public void The_one_in_a_thousand_percentile_leaves_out_only_the_slowest_of_a_thousand_frames()
+    {
+        var stats = new FrameStats(capacity: 1000);
+        for (var ms = 1; ms <= 1000; ms++)
+        {
+            stats.Record(ms, ms / 10.0, 0);
+        }
+        var report = stats.Report();
+        Assert.Contains("frame time ms: median 500.000, p99 990.000, p99.9 999.000", report, StringComparison.Ordinal);
+        Assert.Contains("game work ms: median 50.000, p99 99.000, p99.9 99.900", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_report_counts_every_frame_and_keeps_the_largest_allocation()
     {
         var stats = new FrameStats(capacity: 2);
