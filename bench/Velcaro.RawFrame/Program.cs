@@ -206,7 +206,8 @@ internal static class Program
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        // Rounded first: 99.9 % of 1000 is 999.0000000000001 in floating point, which would take the slowest frame.
+        var rank = (int)Math.Ceiling(Math.Round(percent / 100.0 * sorted.Length, 9));
         return sorted.Length == 0 ? 0 : sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 

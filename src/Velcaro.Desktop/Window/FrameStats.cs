@@ -68,7 +68,8 @@ internal sealed class FrameStats(int capacity)
         }
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        // Rounded first: 99.9 % of 1000 is 999.0000000000001 in floating point, which would take the slowest frame.
+        var rank = (int)Math.Ceiling(Math.Round(percent / 100.0 * sorted.Length, 9));
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
