@@ -43,6 +43,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly FontSet fonts;
     private readonly ShadeFold shading;
+    private readonly KeptCanvas kept = new();
     private readonly SpriteTextures textures;
     private readonly SpriteBaking art;
     private readonly SoundOutput sound;
@@ -118,7 +119,7 @@ internal sealed class DesktopGame : IDisposable
         }
         art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
         shading = new ShadeFold(fonts.Shader);
-        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, log);
+        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, kept, log);
     }
 
     public IScreenCapture Capture { get; }
@@ -294,6 +295,7 @@ internal sealed class DesktopGame : IDisposable
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();
         textures.Dispose();
+        kept.Dispose();
         shading.Dispose();
         fonts.Dispose();
     }

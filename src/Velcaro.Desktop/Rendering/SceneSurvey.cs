@@ -9,9 +9,10 @@ namespace Velcaro.Desktop.Rendering;
 /// A look over the scene before it is drawn: the topmost window shade that will be drawn (the last
 /// in drawing order), its colour as drawn, and the window rectangle its panel hides, where the
 /// panel is unturned, at full opacity and has an opaque middle. What is drawn before that shade
-/// and lies wholly inside the hidden rectangle cannot show.
+/// and lies wholly inside the hidden rectangle cannot show. On the way it tells <see cref="StillPrefix"/>
+/// each object before that shade, in drawing order, with a hash of how it is drawn.
 /// </summary>
-internal sealed class SceneSurvey(IOpaqueInteriors interiors)
+internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still = null)
 {
     /// <summary>Texels at the hidden rectangle's edge that bilinear sampling may blend with the panel's open border.</summary>
     private const float EdgeMargin = 1f;
@@ -19,6 +20,8 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors)
     private Letterbox letterbox;
     private DrawTransform shadeTransform;
     private Vector4 hidden;
+    private int visited;
+    private int shadeIndex;
 
     /// <summary>The topmost shade of this frame, or null when no window is open.</summary>
     public ScreenObject? Shade { get; private set; }
@@ -31,21 +34,45 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors)
 
     public bool HasHidden { get; private set; }
 
+    /// <summary>Whether the look tells a <see cref="StillPrefix"/> what each object draws.</summary>
+    public bool UsesStill => still is not null;
+
     /// <summary>Looks over <paramref name="root"/> and then <paramref name="over"/>, the scene drawn over it, if any.</summary>
-    public void Take(ScreenObject root, ScreenObject? over, in Letterbox placement, float pressedScale)
+    /// <param name="picturesVersion">Changes whenever a picture on the graphics card does.</param>
+    public void Take(ScreenObject root, ScreenObject? over, in Letterbox placement, float pressedScale, long picturesVersion = 0)
     {
         letterbox = placement;
         Shade = null;
         HasHidden = false;
+        visited = 0;
+        shadeIndex = int.MaxValue;
+        var seed = new StateHash(0x5CE4E5EEDUL);
+        seed.Add(placement.Scale);
+        seed.Add(placement.Offset.X);
+        seed.Add(placement.Offset.Y);
+        seed.Add((ulong)picturesVersion);
+        still?.Begin(seed.Value);
         var canvas = DrawTransform.Scaling(placement.Scale);
-        Visit(root, canvas, pressedScale);
+        Visit(root, canvas, pressedScale, 0);
         if (over is not null)
         {
-            Visit(over, canvas, pressedScale);
+            Visit(over, canvas, pressedScale, 0);
         }
         if (Shade is not null)
         {
             FindPanel(Shade, shadeTransform, pressedScale);
+        }
+        if (still is not null)
+        {
+            var late = new StateHash(Shade is null ? 1UL : 2UL);
+            late.Add((ulong)(uint)ShadeColour.GetHashCode());
+            late.Add(ShadeOpacity);
+            late.Add(HasHidden);
+            late.Add(hidden.X);
+            late.Add(hidden.Y);
+            late.Add(hidden.Z);
+            late.Add(hidden.W);
+            still.End(shadeIndex, late.Value);
         }
     }
 
@@ -53,7 +80,7 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors)
     public bool Hides(float left, float top, float right, float bottom) =>
         HasHidden && left >= hidden.X && top >= hidden.Y && right <= hidden.Z && bottom <= hidden.W;
 
-    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale)
+    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale, int clipDepth)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -64,12 +91,19 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors)
         {
             return;
         }
+        var index = visited++;
+        still?.Add(node, DrawnState.Of(node, transform), clipDepth == 0);
+        if (node.GetComponent<ClipRect>() is not null)
+        {
+            clipDepth++;
+        }
         if (node.GetComponent<Shade>() is not null && node.GetComponent<Image>() is { Visible: true } image)
         {
             var colour = image.Color.Multiply(node.Pose.Tint);
             if (colour.A > 0)
             {
                 // A shade's own strips lie inside it; the next window's shade comes after its whole subtree.
+                shadeIndex = index;
                 Shade = node;
                 ShadeColour = colour;
                 ShadeOpacity = transform.Opacity;
@@ -80,7 +114,7 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors)
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], transform, pressedScale);
+            Visit(children[i], transform, pressedScale, clipDepth);
         }
     }
 

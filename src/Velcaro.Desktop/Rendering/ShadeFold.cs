@@ -65,6 +65,24 @@ internal sealed unsafe class ShadeFold : IDisposable
         Active = true;
     }
 
+    /// <summary>Draws undimmed for a while (a copy of pixels already dimmed), keeping the shade for <see cref="Resume"/>.</summary>
+    public void Pause()
+    {
+        if (Active)
+        {
+            lettering.Leave();
+            Raylib.EndShaderMode();
+        }
+    }
+
+    public void Resume()
+    {
+        if (Active)
+        {
+            Raylib.BeginShaderMode(pictures);
+        }
+    }
+
     /// <summary>Back to undimmed drawing; what was batched under the shade is drawn first.</summary>
     public void End()
     {

@@ -19,6 +19,9 @@ internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
 
     public int Count => textures.Count;
 
+    /// <summary>Grows with every picture put on the card, so a kept copy of the screen knows when it is out of date.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Pictures are being painted on other threads.</summary>
     public bool IsPainting => later is not null;
 
@@ -59,6 +62,7 @@ internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        Version++;
         if (textures.Remove(id, out var previous))
         {
             Raylib.UnloadTexture(previous.Texture);
