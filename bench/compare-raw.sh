@@ -5,7 +5,7 @@
 # The raw program runs twice over: drawing through a canvas it copies to the window, and drawing
 # straight into the back buffer as the game does, the cheaper of the two and the yardstick that counts.
 # Needs Xvfb (or DISPLAY), taskset, xdotool, and clang for the native build; openbox (a window
-# manager) for the minimised figure.
+# manager) for the minimised figure; sqlite3, so automatic play is not held by the rating prompt.
 #   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
 set -euo pipefail
 
@@ -54,6 +54,8 @@ autoplay() {
         sleep 0.05
     done
     if [ -n "$window" ]; then
+        # The window shows before the game reads keys: a hold that starts too early is lost, and automatic play never starts.
+        sleep 2
         xdotool keydown --window "$window" space
         sleep 1
         xdotool keyup --window "$window" space
@@ -134,6 +136,10 @@ for round in $(seq "$rounds"); do
         export XDG_CACHE_HOME="$work/$build-cache$round"
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game-first$round" 2>/dev/null
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game$round" 2>/dev/null
+        # A player who has rated the game: the rating prompt after a big win would hold automatic play for the rest of the run.
+        if command -v sqlite3 >/dev/null; then
+            sqlite3 "$data/prefs.db" "INSERT OR REPLACE INTO prefs (key, int_value, string_value) VALUES ('hasRated', NULL, 'true')"
+        fi
         autoplay "$data" "${out}gamewindows$round" 900
         # A minute of automatic play after start-up, for the late frames.
         autoplay "$data" "${out}gameauto$round" 3660 dismiss
