@@ -2,8 +2,10 @@
 # Sets the game beside a plain Raylib program with the same window settings (bench/Velcaro.RawFrame)
 # and prints the medians of paired runs and their ratios, for two builds of both: the JIT build
 # (dotnet build) and the native one (NativeAOT, as packaging/build-linux.sh publishes the game).
+# The raw program runs twice over: drawing through a canvas it copies to the window, and drawing
+# straight into the back buffer as the game does, the cheaper of the two and the yardstick that counts.
 # Needs Xvfb (or DISPLAY), taskset, xdotool, and clang for the native build; openbox (a window
-# manager) for the minimised figure.
+# manager) for the minimised figure; sqlite3, so automatic play is not held by the rating prompt.
 #   bench/compare-raw.sh [ROUNDS]      (default 5 rounds; each round runs every program once)
 set -euo pipefail
 
@@ -39,12 +41,12 @@ if command -v openbox >/dev/null; then
     window_manager=1
 fi
 
-# autoplay DATA OUT [dismiss]: a later start that holds Space for a second, so automatic play runs
-# for the rest of its 900 frames; its steady processor use is that of automatic play. The windows
+# autoplay DATA OUT FRAMES [dismiss]: a later start that holds Space for a second, so automatic play
+# runs for the rest of its frames; its steady processor use is that of automatic play. The windows
 # that open meanwhile (the daily bonus, a level reached) stay open over it, unless "dismiss" is
 # given: then Enter is pressed every second and a half, as a player takes the bonus and closes them.
 autoplay() {
-    "${game[@]}" --data-dir "$1" --frames 900 --frame-stats >"$2" 2>/dev/null &
+    "${game[@]}" --data-dir "$1" --frames "$3" --frame-stats >"$2" 2>/dev/null &
     local pid=$! window=""
     for _ in $(seq 300); do
         window=$(xdotool search --name '^Velcaro$' 2>/dev/null | head -1 || true)
@@ -52,10 +54,12 @@ autoplay() {
         sleep 0.05
     done
     if [ -n "$window" ]; then
+        # The window shows before the game reads keys: a hold that starts too early is lost, and automatic play never starts.
+        sleep 2
         xdotool keydown --window "$window" space
         sleep 1
         xdotool keyup --window "$window" space
-        while [ "${3:-}" = dismiss ] && kill -0 "$pid" 2>/dev/null; do
+        while [ "${4:-}" = dismiss ] && kill -0 "$pid" 2>/dev/null; do
             sleep 1.5
             xdotool key --window "$window" Return 2>/dev/null || true
         done
@@ -109,8 +113,16 @@ attention() {
     wait "$pid" || true
 }
 
-# value FILE KEY: the number after "KEY: " (the first number, for "median X, p99 Y" lines).
-value() { grep -m1 "^$2: " "$1" | sed -E "s/^$2: (median )?([0-9.]+).*/\2/"; }
+# value FILE KEY: the first number after "KEY: " (the median of "median X, p99 Y" lines, the young
+# generation of the collections); with KEY ending in "@p99.9", the p99.9 figure of that line.
+value() {
+    local key=${2%@p99.9} rest
+    rest=$(awk -v k="$key: " 'index($0, k) == 1 { print substr($0, length(k) + 1); exit }' "$1")
+    case $2 in
+        *@p99.9) sed -E 's/.*p99\.9 ([0-9.]+).*/\1/' <<<"$rest" ;;
+        *) sed -E 's/^(median |gen0 )?([0-9.]+).*/\2/' <<<"$rest" ;;
+    esac
+}
 median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
 
 for round in $(seq "$rounds"); do
@@ -124,12 +136,19 @@ for round in $(seq "$rounds"); do
         export XDG_CACHE_HOME="$work/$build-cache$round"
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game-first$round" 2>/dev/null
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game$round" 2>/dev/null
-        autoplay "$data" "${out}gamewindows$round"
-        autoplay "$data" "${out}gameauto$round" dismiss
+        # A player who has rated the game: the rating prompt after a big win would hold automatic play for the rest of the run.
+        if command -v sqlite3 >/dev/null; then
+            sqlite3 "$data/prefs.db" "INSERT OR REPLACE INTO prefs (key, int_value, string_value) VALUES ('hasRated', NULL, 'true')"
+        fi
+        autoplay "$data" "${out}gamewindows$round" 900
+        # A minute of automatic play after start-up, for the late frames.
+        autoplay "$data" "${out}gameauto$round" 3660 dismiss
         attention "$data" "${out}gameaway$round"
         "${raw[@]}" --hello --frames 120 >"${out}hello$round"
         "${raw[@]}" --frames 600 >"${out}raw$round"
+        "${raw[@]}" --frames 600 --direct >"${out}rawdirect$round"
         "${raw[@]}" --frames 1200 --uncapped >"${out}rawfree$round"
+        "${raw[@]}" --frames 1200 --uncapped --direct >"${out}rawdirectfree$round"
         "${game[@]}" --data-dir "$data" --frames 1200 --uncapped --frame-stats >"${out}gamefree$round" 2>/dev/null
         unset -n game_of raw_of
     done
@@ -192,6 +211,20 @@ row "CPU per second at 60 frames a second, automatic play (%)" gameauto raw 'cpu
 row "The same with the windows that open left open over it (%)" gamewindows raw 'cpu percent'
 row "Frame time, no frame cap (ms)" gamefree rawfree 'frame time ms'
 row "Game work per frame (ms)" game raw 'game work ms'
+row "Against the raw program drawing straight into the back buffer: CPU at rest (%; goal 0.85x)" game rawdirect 'cpu percent'
+row "The same, automatic play (%; goal 0.85x)" gameauto rawdirect 'cpu percent'
+row "The same, with the windows left open over it (%; goal 0.85x)" gamewindows rawdirect 'cpu percent'
+row "The same, frame time with no frame cap (ms)" gamefree rawdirectfree 'frame time ms'
+row "99.9th percentile frame time, a minute of automatic play, beside the raw program's at rest (ms; goal 18)" gameauto rawdirect 'frame time ms@p99.9'
+late() {
+    local cells="" build
+    for build in jit native; do
+        cells+=" $(column "$build-gameauto" "$2") | - | - |"
+    done
+    echo "| $1 |$cells"
+}
+late "Late frames (over 18 ms) in that minute" 'late frames (over 18 ms, after the first 60)'
+late "Garbage collections in that minute (young generation)" 'gc collections'
 away() {
     local cells="" build ours theirs
     for build in jit native; do

@@ -8,7 +8,8 @@ namespace Velcaro.RawFrame;
 /// <summary>
 /// The yardstick for the game's speed: a plain Raylib program with the game's window settings that
 /// draws a frame like the game's (80 textured quads, 25 lines of TrueType text, one scissor) into a
-/// render texture the size of the window. It prints the same measurements as the game's
+/// render texture the size of the window and copies that to the window, or with --direct straight
+/// into the window's back buffer, as the game draws. It prints the same measurements as the game's
 /// --frame-stats, so bench/compare-raw.sh can set them side by side.
 /// </summary>
 internal static class Program
@@ -23,6 +24,7 @@ internal static class Program
         var frames = 600;
         var uncapped = false;
         var hello = false;
+        var direct = false;
         long spins = 0;
         for (var i = 0; i < args.Length; i++)
         {
@@ -38,12 +40,15 @@ internal static class Program
                 case "--hello":
                     hello = true;
                     break;
+                case "--direct":
+                    direct = true;
+                    break;
                 case "--spins" when i + 1 < args.Length && long.TryParse(args[i + 1], out var count) && count > 0:
                     spins = count;
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: rawframe [--frames N] [--uncapped] [--hello] | --spins N");
+                    Console.Error.WriteLine("usage: rawframe [--frames N] [--uncapped] [--hello] [--direct] | --spins N");
                     return 2;
             }
         }
@@ -52,10 +57,10 @@ internal static class Program
             Report("spins per second", LookupSpins.PerSecond(spins));
             return 0;
         }
-        return Run(frames, uncapped, hello);
+        return Run(frames, uncapped, hello, direct);
     }
 
-    private static int Run(int frames, bool uncapped, bool hello)
+    private static int Run(int frames, bool uncapped, bool hello, bool direct)
     {
         var process = Process.GetCurrentProcess();
         var started = process.StartTime.ToUniversalTime();
@@ -68,7 +73,8 @@ internal static class Program
             return 1;
         }
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
-        var canvas = Raylib.LoadRenderTexture(Width, Height);
+        // Drawing straight into the back buffer needs no canvas; an empty one is never bound.
+        var canvas = direct ? default : Raylib.LoadRenderTexture(Width, Height);
         var font = PremultipliedFont("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf");
         var textures = hello ? [] : MakeTextures();
         var frameMs = new double[frames];
@@ -79,23 +85,21 @@ internal static class Program
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             var frameStart = clock.Elapsed;
-            Raylib.BeginTextureMode(canvas);
-            Raylib.ClearBackground(new Color(28, 10, 62, 255));
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            if (hello)
+            if (direct)
             {
-                Raylib.DrawTextEx(font, "Hello", new Vector2(200, 440), 48, 0, Color.White);
+                Raylib.BeginDrawing();
+                DrawFrame(textures, font, frame, hello);
             }
             else
             {
-                DrawScene(textures, font, frame);
+                Raylib.BeginTextureMode(canvas);
+                DrawFrame(textures, font, frame, hello);
+                Raylib.EndTextureMode();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Width, -Height),
+                    new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
             }
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(canvas.Texture, new Rectangle(0, 0, Width, -Height),
-                new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Color.White);
             workMs[frame] = (clock.Elapsed - frameStart).TotalMilliseconds;
             Raylib.EndDrawing();
             frameMs[frame] = (clock.Elapsed - frameStart).TotalMilliseconds;
@@ -115,7 +119,7 @@ internal static class Program
         process.Refresh();
         var steadyWall = (clock.Elapsed - steadyFrom).TotalMilliseconds;
         Report("frames", frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame time ms: median {Percentile(frameMs, 50):0.000}, p99 {Percentile(frameMs, 99):0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame time ms: median {Percentile(frameMs, 50):0.000}, p99 {Percentile(frameMs, 99):0.000}, p99.9 {Percentile(frameMs, 99.9):0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game work ms: median {Percentile(workMs, 50):0.000}, p99 {Percentile(workMs, 99):0.000}"));
         Report("cpu percent", steadyWall > 0 ? 100.0 * (process.TotalProcessorTime - steadyCpuFrom).TotalMilliseconds / steadyWall : 0);
         Report("peak memory MiB", PeakMemoryMiB());
@@ -124,9 +128,28 @@ internal static class Program
             Raylib.UnloadTexture(texture);
         }
         Raylib.UnloadFont(font);
-        Raylib.UnloadRenderTexture(canvas);
+        if (!direct)
+        {
+            Raylib.UnloadRenderTexture(canvas);
+        }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The frame itself, into whatever is bound: the canvas or the back buffer.</summary>
+    private static void DrawFrame(Texture2D[] textures, Font font, int frame, bool hello)
+    {
+        Raylib.ClearBackground(new Color(28, 10, 62, 255));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (hello)
+        {
+            Raylib.DrawTextEx(font, "Hello", new Vector2(200, 440), 48, 0, Color.White);
+        }
+        else
+        {
+            DrawScene(textures, font, frame);
+        }
+        Raylib.EndBlendMode();
     }
 
     /// <summary>A TrueType font whose atlas is premultiplied, as everything drawn with premultiplied blending must be.</summary>
@@ -183,7 +206,8 @@ internal static class Program
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        // Rounded first: 99.9 % of 1000 is 999.0000000000001 in floating point, which would take the slowest frame.
+        var rank = (int)Math.Ceiling(Math.Round(percent / 100.0 * sorted.Length, 9));
         return sorted.Length == 0 ? 0 : sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 

@@ -49,6 +49,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameWindow window;
     private readonly IMouse mouse;
     private readonly FontSet fonts;
+    private readonly ShadeFold shading;
+    private readonly KeptCanvas kept = new();
     private readonly SpriteTextures textures;
     private readonly SpriteBaking art;
     private readonly SoundOutput sound;
@@ -125,7 +127,8 @@ internal sealed class DesktopGame : IDisposable
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
         art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
-        renderer = new SceneRenderer(textures, new TextRenderer(fonts), log);
+        shading = new ShadeFold(fonts.Shader);
+        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, kept, log);
     }
 
     public IScreenCapture Capture { get; }
@@ -309,6 +312,8 @@ internal sealed class DesktopGame : IDisposable
         timeServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         sound.Dispose();
         textures.Dispose();
+        kept.Dispose();
+        shading.Dispose();
         fonts.Dispose();
     }
 }

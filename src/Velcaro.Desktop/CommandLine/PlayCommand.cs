@@ -42,7 +42,7 @@ internal sealed class PlayCommand
 
     public Option<bool> FrameStats { get; } = new Option<bool>("--frame-stats")
     {
-        Description = "At exit, print the frame count, the median and 99th-percentile frame time and game work, the managed bytes allocated per frame, the time and processor time from the process start to the first frame, the processor use of the steady frames, the peak memory and the garbage collections.",
+        Description = "At exit, print the frame count, the median, 99th and 99.9th percentile frame time and game work (of the frames after the first 60), the frames after those that took over 18 ms and, for the slowest five, where their time went (update, drawing, what follows the drawing, swap) and whether a garbage collection ran in them, the managed bytes allocated per frame, the time and processor time from the process start to the first frame, the processor use of the steady frames, the peak memory and the garbage collections.",
         Arity = ArgumentArity.Zero,
         Hidden = true,
     }.Once();

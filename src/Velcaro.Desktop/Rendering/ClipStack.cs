@@ -39,6 +39,16 @@ internal sealed class ClipStack
         return right <= clip.X || bottom <= clip.Y || left >= clip.X + clip.Width || top >= clip.Y + clip.Height;
     }
 
+    /// <summary>Sets the current clip again, after the drawing moved to another target.</summary>
+    public void Reapply()
+    {
+        if (stack.Count > 0)
+        {
+            var clip = stack[^1];
+            Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        }
+    }
+
     public void Pop()
     {
         stack.RemoveAt(stack.Count - 1);

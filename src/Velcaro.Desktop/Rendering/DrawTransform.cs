@@ -25,6 +25,24 @@ internal readonly struct DrawTransform(Vector2 position, Vector2 scale, float op
         return new DrawTransform(Position + local * Scale, Scale * node.Scale * node.Pose.Scale, Opacity * node.Pose.Opacity);
     }
 
+    /// <summary>
+    /// Where <paramref name="node"/> lands under this transform as the renderer draws it: a pressed
+    /// button, with its subtree, a little smaller around its centre.
+    /// </summary>
+    public DrawTransform Drawn(ScreenObject node, float pressedScale)
+    {
+        var child = Child(node);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { IsPressed: true })
+            {
+                return child.Scaled(pressedScale);
+            }
+        }
+        return child;
+    }
+
     /// <summary>The same object scaled around its own centre, so its children shrink towards it.</summary>
     public DrawTransform Scaled(float factor) => new(Position, Scale * factor, Opacity);
 }

@@ -13,23 +13,118 @@ namespace Velcaro.Desktop.Rendering;
 /// A pressed button is drawn, with its subtree, a little smaller around its centre. A picture
 /// wholly outside the clip it is drawn in is left out; one at its own size and unturned is placed
 /// on whole pixels and read texel for texel.
+/// Under an open window nothing is drawn twice over: what lies before the window's shade is drawn
+/// already dimmed (<see cref="ShadeFold"/>) and the shade itself is not drawn, and pictures and
+/// clipped parts (the reels) that the window's panel hides wholly are not drawn at all.
+/// The start of the frame that has not changed for a few frames is kept in a picture and copied
+/// instead of drawn (<see cref="StillPrefix"/>), while the canvas fills the window.
 /// </summary>
-internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, ILog log)
+internal sealed class SceneRenderer
 {
     public const float PressedScale = 0.94f;
 
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly SpriteTextures textures;
+    private readonly TextRenderer text;
+    private readonly ShadeFold shading;
+    private readonly KeptCanvas kept;
+    private readonly ILog log;
+    private readonly StillPrefix still = new();
+    private readonly SceneSurvey survey;
     private Letterbox letterbox;
+    private bool underShade;
+    private StillUse use;
+    private ScreenObject? cut;
+    private bool skipping;
+    private bool warm;
 
-    /// <summary>Draws the scene into the part of the window that <paramref name="placement"/> gives the design, and nowhere else.</summary>
-    public void Draw(ScreenObject root, in Letterbox placement)
+    /// <param name="keepStill">Whether the unchanged start of a frame may be kept and copied.</param>
+    public SceneRenderer(SpriteTextures textures, TextRenderer text, ShadeFold shading, KeptCanvas kept, ILog log, bool keepStill = true)
+    {
+        this.textures = textures;
+        this.text = text;
+        this.shading = shading;
+        this.kept = kept;
+        this.log = log;
+        survey = new SceneSurvey(textures, keepStill ? still : null);
+    }
+
+    /// <summary>
+    /// Draws the scene, and <paramref name="over"/> (another scene) over it when given, into the part
+    /// of the window that <paramref name="placement"/> gives the design, and nowhere else.
+    /// </summary>
+    public void Draw(ScreenObject root, in Letterbox placement, ScreenObject? over = null)
     {
         letterbox = placement;
+        if (!warm)
+        {
+            warm = true;
+            RendererWarmUp.Run(text, shading, kept, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+        survey.Take(root, over, placement, PressedScale, textures.Version);
+        ChooseStillUse(placement);
+        if (use == StillUse.Keep)
+        {
+            kept.BeginKeeping();
+        }
         clips.Push(placement.Offset.X, placement.Offset.Y, placement.Offset.X + placement.PixelWidth, placement.Offset.Y + placement.PixelHeight);
-        DrawNode(root, DrawTransform.Scaling(placement.Scale));
+        if (use == StillUse.Copy)
+        {
+            kept.CopyToWindow();
+            skipping = true;
+        }
+        underShade = survey.Shade is not null;
+        if (underShade)
+        {
+            shading.Begin(PremultipliedColour.From(survey.ShadeColour, survey.ShadeOpacity));
+        }
+        var canvas = DrawTransform.Scaling(placement.Scale);
+        DrawNode(root, canvas);
+        if (over is not null)
+        {
+            DrawNode(over, canvas);
+        }
+        if (cut is not null)
+        {
+            // The kept start's end was not met: what was kept is of no use to the next frames.
+            ReachCut();
+            still.Forget();
+        }
         text.Leave();
+        shading.End();
         clips.Pop();
+    }
+
+    /// <summary>The kept picture is used only while the canvas fills the window, whose size it has.</summary>
+    private void ChooseStillUse(in Letterbox placement)
+    {
+        use = survey.UsesStill ? still.Use : StillUse.None;
+        var fills = placement.Offset == Vector2.Zero && placement.PixelWidth == Raylib.GetRenderWidth() && placement.PixelHeight == Raylib.GetRenderHeight();
+        if (use != StillUse.None && !(fills && kept.Fit(placement.PixelWidth, placement.PixelHeight)))
+        {
+            still.Forget();
+            use = StillUse.None;
+        }
+        cut = use == StillUse.None ? null : still.Cut;
+        skipping = false;
+    }
+
+    /// <summary>The end of the kept start: a picture just kept goes to the window, a copied one stops the skipping.</summary>
+    private void ReachCut()
+    {
+        cut = null;
+        if (use == StillUse.Keep)
+        {
+            text.Leave();
+            Rlgl.DrawRenderBatchActive();
+            kept.EndKeeping();
+            clips.Reapply();
+            shading.Pause();
+            kept.CopyToWindow();
+            shading.Resume();
+        }
+        skipping = false;
     }
 
     private void DrawNode(ScreenObject node, in DrawTransform parent)
@@ -38,14 +133,28 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         {
             return;
         }
-        var transform = parent.Child(node);
+        var transform = parent.Drawn(node, PressedScale);
         if (transform.Opacity <= 0f)
         {
             return;
         }
-        if (HasPressedButton(node))
+        if (node == cut)
         {
-            transform = transform.Scaled(PressedScale);
+            ReachCut();
+        }
+        if (skipping)
+        {
+            SkipNode(node, transform);
+            return;
+        }
+        if (node == survey.Shade)
+        {
+            // Everything under the shade is drawn, dimmed; the shade's own pictures would dim it again.
+            text.Leave();
+            shading.End();
+            underShade = false;
+            DrawChildrenOfShade(node, transform);
+            return;
         }
         var clipped = false;
         var components = node.Components;
@@ -72,6 +181,10 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         if (clipped)
         {
             var (left, top, right, bottom) = WindowRect(node, transform);
+            if (underShade && survey.Hides(left, top, right, bottom))
+            {
+                return;
+            }
             clips.Push(left, top, right, bottom);
         }
         var children = node.Children;
@@ -85,17 +198,33 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         }
     }
 
-    private static bool HasPressedButton(ScreenObject node)
+    /// <summary>Walks on to the end of the copied start, drawing nothing: it is never inside a clipped part.</summary>
+    private void SkipNode(ScreenObject node, in DrawTransform transform)
     {
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (node.GetComponent<ClipRect>() is not null)
         {
-            if (components[i] is Button { IsPressed: true })
+            return;
+        }
+        // Once the end is met inside, the rest of the children are drawn as usual.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], transform);
+        }
+    }
+
+    /// <summary>The top window over its shade: the strips of the shade are left out with it.</summary>
+    private void DrawChildrenOfShade(ScreenObject shade, in DrawTransform transform)
+    {
+        var children = shade.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GetComponent<Shade>() is null)
             {
-                return true;
+                DrawNode(child, transform);
             }
         }
-        return false;
     }
 
     private void DrawImage(Image image, ScreenObject node, in DrawTransform transform)
@@ -117,7 +246,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         var rotation = node.Pose.Rotation;
         var left = centre.X - width * 0.5f;
         var top = centre.Y - height * 0.5f;
-        if (rotation == 0f && clips.Excludes(left, top, left + width, top + height))
+        if (rotation == 0f && (clips.Excludes(left, top, left + width, top + height) || underShade && survey.Hides(left, top, left + width, top + height)))
         {
             return;
         }
@@ -138,6 +267,14 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
     private static void DrawTexelForTexel(SpriteTexture picture, Rectangle source, float left, float top, Color tint)
     {
         var texture = picture.Texture;
+        // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
+        var x = MathF.Floor(left + 0.5f);
+        var y = MathF.Floor(top + 0.5f);
+        if (tint.A == 255 && source.Width > 0 && source.Height > 0 && HasLargeInterior(picture))
+        {
+            DrawAroundInterior(picture, x, y, tint);
+            return;
+        }
         // An opaque picture drawn without transparency replaces what is under it; blending would only add work.
         var replaces = picture.IsOpaque && tint.A == 255;
         if (replaces)
@@ -145,8 +282,7 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        // Halves round the same way everywhere, so pictures centred on one point stay centred on each other.
-        Raylib.DrawTexturePro(texture, source, new Rectangle(MathF.Floor(left + 0.5f), MathF.Floor(top + 0.5f), texture.Width, texture.Height), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, texture.Width, texture.Height), Vector2.Zero, 0f, tint);
         if (replaces)
         {
             Rlgl.DrawRenderBatchActive();
@@ -154,10 +290,56 @@ internal sealed class SceneRenderer(SpriteTextures textures, TextRenderer text, 
         }
     }
 
+    /// <summary>
+    /// Smaller opaque middles are drawn blended with the rest: the software renderer works in tiles of
+    /// 64 pixels, and drops what lies under a tile only when one unblended draw covers it whole.
+    /// </summary>
+    private const int LargeInterior = 64;
+
+    private static bool HasLargeInterior(SpriteTexture picture)
+    {
+        var box = picture.OpaqueInterior;
+        return !picture.IsOpaque && box.Right - box.Left >= LargeInterior && box.Bottom - box.Top >= LargeInterior;
+    }
+
+    /// <summary>
+    /// A picture with a large opaque middle (a panel, the cabinet): the middle replaces what is
+    /// under it, unblended, so the renderer can drop what it hides; the border around it is blended.
+    /// </summary>
+    private static void DrawAroundInterior(SpriteTexture picture, float x, float y, Color tint)
+    {
+        var texture = picture.Texture;
+        var box = picture.OpaqueInterior;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawPart(texture, x, y, box.Left, box.Top, box.Right, box.Bottom, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawPart(texture, x, y, 0, 0, texture.Width, box.Top, tint);
+        DrawPart(texture, x, y, 0, box.Bottom, texture.Width, texture.Height, tint);
+        DrawPart(texture, x, y, 0, box.Top, box.Left, box.Bottom, tint);
+        DrawPart(texture, x, y, box.Right, box.Top, texture.Width, box.Bottom, tint);
+    }
+
+    /// <summary>The texels left..right by top..bottom of a picture whose top-left corner is at whole pixel <paramref name="x"/>, <paramref name="y"/>.</summary>
+    private static void DrawPart(Texture2D texture, float x, float y, int left, int top, int right, int bottom, Color tint)
+    {
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(left, top, right - left, bottom - top),
+            new Rectangle(x + left, y + top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+    }
+
     private void DrawSlider(Slider slider, ScreenObject node, in DrawTransform transform)
     {
         var tint = PremultipliedColour.From(node.Pose.Tint, transform.Opacity);
         var (left, top, right, bottom) = WindowRect(node, transform);
+        if (underShade && survey.Hides(left, top, right, bottom))
+        {
+            return;
+        }
         if (slider.Background is { } background && TryTexture(background, out var backPicture))
         {
             var backTexture = backPicture.Texture;

@@ -14,11 +14,12 @@ internal sealed class SpriteTexture
 {
     private TextureFilter filter;
 
-    public SpriteTexture(Texture2D texture, bool isUniform, bool isOpaque)
+    public SpriteTexture(Texture2D texture, bool isUniform, bool isOpaque, TexelBox opaqueInterior)
     {
         Texture = texture;
         IsUniform = isUniform;
         IsOpaque = isOpaque;
+        OpaqueInterior = opaqueInterior;
         filter = isUniform ? TextureFilter.Point : TextureFilter.Bilinear;
         Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -29,6 +30,9 @@ internal sealed class SpriteTexture
     public bool IsUniform { get; }
 
     public bool IsOpaque { get; }
+
+    /// <summary>Where the picture hides whatever lies under it; empty for most pictures.</summary>
+    public TexelBox OpaqueInterior { get; }
 
     /// <summary>Samples nearest texels (true) or bilinearly (false) from the next draw on.</summary>
     public void SampleNearest(bool nearest)

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velcaro.Desktop.Art;
@@ -10,13 +11,16 @@ namespace Velcaro.Desktop.Rendering;
 /// other threads: they are uploaded in the first frame after they are done, and a frame that needs
 /// one of them before then waits for it, so a picture never shows missing.
 /// </summary>
-internal sealed class SpriteTextures : IDisposable
+internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private Task<IReadOnlyList<PaintedPicture>>? later;
 
     public int Count => textures.Count;
+
+    /// <summary>Grows with every picture put on the card, so a kept copy of the screen knows when it is out of date.</summary>
+    public long Version { get; private set; }
 
     /// <summary>Pictures are being painted on other threads.</summary>
     public bool IsPainting => later is not null;
@@ -58,11 +62,14 @@ internal sealed class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        Version++;
         if (textures.Remove(id, out var previous))
         {
             Raylib.UnloadTexture(previous.Texture);
         }
-        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), IsOpaque(premultipliedRgba[..(width * height * 4)])));
+        var opaque = IsOpaque(premultipliedRgba[..(width * height * 4)]);
+        textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), opaque,
+            opaque ? new TexelBox(0, 0, width, height) : OpaqueInterior.Of(width, height, premultipliedRgba)));
     }
 
     /// <summary>Whether every pixel of a picture is fully opaque.</summary>
@@ -89,6 +96,19 @@ internal sealed class SpriteTextures : IDisposable
         }
         var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba[..(width * height * 4)]);
         return pixels.IndexOfAnyExcept(pixels[0]) < 0;
+    }
+
+    public bool TryInterior(string id, out Vector4 shares)
+    {
+        shares = default;
+        if (!textures.TryGetValue(id, out var texture) || texture.OpaqueInterior.IsEmpty)
+        {
+            return false;
+        }
+        var box = texture.OpaqueInterior;
+        float width = texture.Texture.Width, height = texture.Texture.Height;
+        shares = new Vector4(box.Left / width, box.Top / height, box.Right / width, box.Bottom / height);
+        return true;
     }
 
     public bool TryGet(string id, [NotNullWhen(true)] out SpriteTexture? texture)

@@ -6,7 +6,8 @@ namespace Velcaro.Desktop.Rendering;
 /// <summary>
 /// Draws lettering from a distance-field atlas in one pass: the letters in the vertex colour and,
 /// where asked, the outline around them in the outline colour, both with an edge one pixel soft
-/// at any size. Colours are premultiplied, as everything on the canvas.
+/// at any size. Colours are premultiplied, as everything on the canvas. Under a window's shade the
+/// finished colour is dimmed as the shade would dim it (see <see cref="ShadeFold"/>).
 /// </summary>
 internal sealed unsafe class TextShader : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class TextShader : IDisposable
         uniform float spread;
         uniform float outlineWidth;
         uniform vec3 outlineColour;
+        uniform vec4 shade;
         out vec4 finalColor;
         void main()
         {
@@ -26,14 +28,17 @@ internal sealed unsafe class TextShader : IDisposable
             float letter = clamp(distance / pixel + 0.5, 0.0, 1.0);
             float ring = outlineWidth > 0.0 ? clamp((distance + outlineWidth) / pixel + 0.5, 0.0, 1.0) : 0.0;
             vec4 outline = vec4(outlineColour * fragColor.a, fragColor.a);
-            finalColor = fragColor * letter + outline * ring * (1.0 - letter);
+            vec4 colour = fragColor * letter + outline * ring * (1.0 - letter);
+            finalColor = vec4(colour.rgb * shade.a + shade.rgb * colour.a, colour.a);
         }
         """;
 
     private readonly Shader shader;
     private readonly int outlineWidthLocation;
+    private readonly int shadeLocation;
     private float outlineWidth = -1f;
     private bool active;
+    private Shader? resting;
 
     public TextShader(float spread, Color32 outlineColour)
     {
@@ -46,6 +51,8 @@ internal sealed unsafe class TextShader : IDisposable
             throw new InvalidOperationException("The lettering shader could not be built.");
         }
         outlineWidthLocation = Location("outlineWidth");
+        shadeLocation = Location("shade");
+        SetShade(ShadeFold.NoShade, null);
         Raylib.SetShaderValue(shader, Location("spread"), &spread, ShaderUniformDataType.Float);
         var colour = stackalloc float[] { outlineColour.R / 255f, outlineColour.G / 255f, outlineColour.B / 255f };
         Raylib.SetShaderValue(shader, Location("outlineColour"), colour, ShaderUniformDataType.Vec3);
@@ -72,14 +79,33 @@ internal sealed unsafe class TextShader : IDisposable
         }
     }
 
-    /// <summary>Back to the plain drawing of pictures; draws the lettering batched so far.</summary>
+    /// <summary>Back to the drawing of pictures, with <see cref="SetShade"/>'s shader for them if one was given; draws the lettering batched so far.</summary>
     public void Leave()
     {
-        if (active)
+        if (!active)
+        {
+            return;
+        }
+        active = false;
+        if (resting is { } pictures)
+        {
+            Raylib.BeginShaderMode(pictures);
+        }
+        else
         {
             Raylib.EndShaderMode();
-            active = false;
         }
+    }
+
+    /// <summary>
+    /// Dims the lettering by <paramref name="shade"/> (the kept share in w, the shade's premultiplied
+    /// colour in xyz) and returns to <paramref name="pictures"/> between labels. Call it with the
+    /// lettering left and the batch drawn.
+    /// </summary>
+    public void SetShade(System.Numerics.Vector4 shade, Shader? pictures)
+    {
+        resting = pictures;
+        Raylib.SetShaderValue(shader, shadeLocation, &shade, ShaderUniformDataType.Vec4);
     }
 
     private int Location(string name)

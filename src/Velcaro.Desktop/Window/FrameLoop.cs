@@ -54,6 +54,8 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private string? attention;
     private bool resume;
     private bool wired;
+    private long drawStart;
+    private long drawEnd;
 
     /// <summary>Why the last frame could not be saved; null while every frame is.</summary>
     public StorageException? SaveFailure { get; private set; }
@@ -91,7 +93,9 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             var input = SaveFailure is null ? engine.Input : failureScreen.Engine.Input;
             keys.Read(keyboard, input, commands);
             pointer.Read(letterbox, input);
+            drawStart = drawEnd = 0;
             RunFrame(Math.Clamp((float)Stopwatch.GetElapsedTime(previousStart, workStart).TotalSeconds, 0f, MaxStep));
+            var frameEnd = Stopwatch.GetTimestamp();
             previousStart = workStart;
             sound.Update();
             var workEnd = Stopwatch.GetTimestamp();
@@ -115,6 +119,15 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             }
 
             var now = Stopwatch.GetTimestamp();
+            if (stats is not null)
+            {
+                var drawn = drawEnd != 0;
+                stats.RecordPhases(
+                    Stopwatch.GetElapsedTime(workStart, drawn ? drawStart : frameEnd).TotalMilliseconds,
+                    drawn ? Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds : 0,
+                    Stopwatch.GetElapsedTime(drawn ? drawEnd : frameEnd, workEnd).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(workEnd, now).TotalMilliseconds);
+            }
             stats?.Record(
                 Stopwatch.GetElapsedTime(last, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
@@ -159,14 +172,12 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         {
             return;
         }
+        drawStart = Stopwatch.GetTimestamp();
         art.Follow(letterbox.Scale);
         GameWindow.BeginFrame(letterbox);
-        renderer.Draw(engine.Root, letterbox);
-        if (root != engine.Root)
-        {
-            renderer.Draw(root, letterbox);
-        }
+        renderer.Draw(engine.Root, letterbox, root != engine.Root ? root : null);
         GameWindow.EndFrame();
+        drawEnd = Stopwatch.GetTimestamp();
     }
 
     /// <summary>One frame: of the game, or while its progress cannot be saved, of the save-failure window over the game standing still.</summary>

@@ -9,7 +9,8 @@ namespace Velcaro.App;
 /// </summary>
 public static class DialogBuilder
 {
-    private static readonly Color32 Dim = new(4, 0, 16, 168);
+    /// <summary>The shade over the screen under a window.</summary>
+    public static readonly Color32 Dim = new(4, 0, 16, 168);
 
     /// <summary>
     /// A hidden window on <paramref name="layer"/> (the screen's one window layer, so the stack can
@@ -23,6 +24,7 @@ public static class DialogBuilder
         backdrop.Owner.Size = new Vector2(MainScreen.DesignWidth, MainScreen.DesignHeight);
         backdrop.Color = Dim;
         backdrop.Owner.BlocksPointer = true;
+        backdrop.Owner.AddComponent(new Shade());
 
         var panelPicture = panelSprite ?? sprites.DialogPanel;
         var height = panelPicture.Height;

@@ -44,5 +44,6 @@ public static class IconWindowGap
         strip.Owner.Size = new Vector2(right - left, top - bottom);
         strip.Color = dim;
         strip.Owner.BlocksPointer = blocksPointer;
+        strip.Owner.AddComponent(new Shade());
     }
 }
