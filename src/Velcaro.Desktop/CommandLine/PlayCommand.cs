@@ -56,7 +56,7 @@ internal sealed class PlayCommand
 
     public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
     {
-        Description = "Also write trace lines to velcaro.log: each reel settling, each key written to prefs.db, each second of the game's clock, each look whether the daily bonus is due.",
+        Description = "Also write trace lines to velcaro.log: each reel settling, each key written to prefs.db, each second of the game's clock, each look whether the daily bonus is due, each change of the window between focused, unfocused and away.",
         Arity = ArgumentArity.Zero,
     }.Once();
 
