@@ -100,7 +100,7 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.UnloadImage(atlas);
         var field = Field(coverage, atlas.Width, atlas.Height, cache);
         Texture2D texture;
-        fixed (byte* fieldPixels = field)
+        fixed (byte* fieldPixels = field.Span)
         {
             var image = new Image { Data = fieldPixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             texture = Raylib.LoadTextureFromImage(image);
@@ -119,12 +119,12 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>The distance field of the packed atlas, from the cache when it was made from the same coverage.</summary>
-    private static byte[] Field(byte[] coverage, int width, int height, PictureCache cache)
+    private static ReadOnlyMemory<byte> Field(byte[] coverage, int width, int height, PictureCache cache)
     {
-        var id = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(coverage));
+        var id = Convert.ToHexStringLower(System.IO.Hashing.XxHash128.Hash(coverage));
         if (cache.TryLoad() is [{ } kept] && kept.Id == id && kept.Width == width && kept.Height == height)
         {
-            return kept.Pixels.ToArray();
+            return kept.Pixels;
         }
         var field = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
         cache.Save([new PaintedPicture(id, width, height, field)]);

@@ -40,6 +40,35 @@ internal sealed class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads <paramref name="pictures"/> from the cache's file one at a time through one buffer, so
+    /// their pixels are never held twice over. The buffer is native memory: freed here at once,
+    /// where a managed one would stay on the heap, as the game runs without collections. False when
+    /// the file fails midway; the pictures read before then stay, good as they are.
+    /// </summary>
+    public unsafe bool TryAdd(KeptPictures file, IReadOnlyList<KeptPicture> pictures)
+    {
+        var largest = pictures.Count == 0 ? 0 : pictures.Max(p => p.Size);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)largest);
+        try
+        {
+            var pixels = new Span<byte>(buffer, largest);
+            foreach (var picture in pictures)
+            {
+                if (!file.TryRead(picture, pixels))
+                {
+                    return false;
+                }
+                Add(picture.Id, picture.Width, picture.Height, pixels[..picture.Size]);
+            }
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(buffer);
+        }
+    }
+
     public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels.Span);
 
     /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>; painted at the size they are drawn at, they need no mipmaps.</summary>
