@@ -42,31 +42,22 @@ internal sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// Uploads <paramref name="pictures"/> from the cache's file one at a time through one buffer, so
-    /// their pixels are never held twice over. The buffer is native memory: freed here at once,
-    /// where a managed one would stay on the heap, as the game runs without collections. False when
-    /// the file fails midway; the pictures read before then stay, good as they are.
+    /// their pixels are never held twice over. False when the file fails midway; the pictures read
+    /// before then stay, good as they are.
     /// </summary>
-    public unsafe bool TryAdd(KeptPictures file, IReadOnlyList<KeptPicture> pictures)
+    public bool TryAdd(KeptPictures file, IReadOnlyList<KeptPicture> pictures)
     {
-        var largest = pictures.Count == 0 ? 0 : pictures.Max(p => p.Size);
-        var buffer = (byte*)NativeMemory.Alloc((nuint)largest);
-        try
+        using var buffer = new NativeBuffer(pictures.Count == 0 ? 0 : pictures.Max(p => p.Size));
+        foreach (var picture in pictures)
         {
-            var pixels = new Span<byte>(buffer, largest);
-            foreach (var picture in pictures)
+            var pixels = buffer.Span[..picture.Size];
+            if (!file.TryRead(picture, pixels))
             {
-                if (!file.TryRead(picture, pixels))
-                {
-                    return false;
-                }
-                Add(picture.Id, picture.Width, picture.Height, pixels[..picture.Size]);
+                return false;
             }
-            return true;
+            Add(picture.Id, picture.Width, picture.Height, pixels);
         }
-        finally
-        {
-            NativeMemory.Free(buffer);
-        }
+        return true;
     }
 
     public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels.Span);
