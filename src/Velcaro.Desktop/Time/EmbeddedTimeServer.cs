@@ -11,7 +11,7 @@ namespace Velcaro.Desktop.Time;
 /// </summary>
 public sealed class EmbeddedTimeServer : IAsyncDisposable
 {
-    private readonly Task<Socket> listening;
+    private readonly TaskCompletionSource<Socket> listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task serving;
     private readonly CancellationTokenSource stopping = new();
     private readonly HashSet<Task> exchanges = [];
@@ -20,9 +20,10 @@ public sealed class EmbeddedTimeServer : IAsyncDisposable
     private EmbeddedTimeServer(TimeProvider clock)
     {
         this.clock = clock;
-        listening = Task.Run(Listen);
-        Address = AddressAsync(listening);
+        Address = AddressAsync(listening.Task);
         serving = ServeAsync();
+        // Queued last, so this thread has nothing left to do by the time the listener may be up.
+        _ = Task.Run(Listen);
     }
 
     /// <summary>The root address the server answers on, such as http://127.0.0.1:40123/; faults when it could not start.</summary>
@@ -30,19 +31,20 @@ public sealed class EmbeddedTimeServer : IAsyncDisposable
 
     public static EmbeddedTimeServer Start() => new(TimeProvider.System);
 
-    private static Socket Listen()
+    private void Listen()
     {
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        Socket? socket = null;
         try
         {
+            socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
             socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
             socket.Listen();
-            return socket;
+            listening.SetResult(socket);
         }
-        catch
+        catch (Exception error)
         {
-            socket.Dispose();
-            throw;
+            socket?.Dispose();
+            listening.SetException(error);
         }
     }
 
@@ -57,7 +59,7 @@ public sealed class EmbeddedTimeServer : IAsyncDisposable
         Socket listener;
         try
         {
-            listener = await listening;
+            listener = await listening.Task;
         }
         catch (Exception)
         {
@@ -97,7 +99,7 @@ public sealed class EmbeddedTimeServer : IAsyncDisposable
         await stopping.CancelAsync();
         try
         {
-            (await listening).Dispose();
+            (await listening.Task).Dispose();
         }
         catch (Exception)
         {
