@@ -2,7 +2,6 @@ namespace Velcaro.Desktop.Art;
 
 /// <summary>
 /// One painted picture, ready for the graphics card, rows top to bottom: premultiplied RGBA for the
-/// game's pictures, one byte a pixel for the lettering's distance field. Pictures read from the
-/// cache share the file's bytes rather than each holding a copy.
+/// game's pictures, one byte a pixel for the lettering's distance field.
 /// </summary>
 internal sealed record PaintedPicture(string Id, int Width, int Height, ReadOnlyMemory<byte> Pixels);

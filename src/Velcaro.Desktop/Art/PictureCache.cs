@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Velcaro.Desktop.Art;
@@ -25,8 +25,8 @@ internal sealed class PictureCache
     {
         this.folder = folder;
         this.kind = kind;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
-        fileName = kind + "-" + Convert.ToHexStringLower(hash.AsSpan(0, 12)) + ".bin";
+        // The name only tells keys apart; it guards nothing, so a quick hash does.
+        fileName = kind + "-" + Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(key))) + ".bin";
     }
 
     public string? FilePath => folder is null ? null : Path.Combine(folder, fileName);
@@ -46,21 +46,57 @@ internal sealed class PictureCache
         return key.ToString();
     }
 
-    /// <summary>The kept pictures, or null when there are none or the file does not read back whole.</summary>
-    public IReadOnlyList<PaintedPicture>? TryLoad()
+    /// <summary>
+    /// The kept pictures' layout, their pixels left in the file to be read one at a time; null when
+    /// there are none or the file does not read back whole.
+    /// </summary>
+    public KeptPictures? TryOpen()
     {
         if (FilePath is not { } path || !File.Exists(path))
         {
             return null;
         }
+        FileStream? file = null;
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            // Unbuffered: the pixels go straight into the reader's memory, with no copy on the way.
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (ReadLayout(file) is not { } pictures)
+            {
+                return null;
+            }
+            var kept = new KeptPictures(file, pictures);
+            file = null;
+            return kept;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    /// <summary>The kept pictures, each in its own memory, or null when there are none or the file does not read back whole.</summary>
+    public IReadOnlyList<PaintedPicture>? TryLoad()
+    {
+        using var kept = TryOpen();
+        if (kept is null)
+        {
+            return null;
+        }
+        var pictures = new List<PaintedPicture>(kept.Pictures.Count);
+        foreach (var picture in kept.Pictures)
+        {
+            if (kept.TryRead(picture) is not { } read)
+            {
+                return null;
+            }
+            pictures.Add(read);
+        }
+        return pictures;
     }
 
     /// <summary>Keeps <paramref name="pictures"/>, whole or not at all; says why not when it cannot.</summary>
@@ -124,50 +160,54 @@ internal sealed class PictureCache
         }
     }
 
-    private static List<PaintedPicture>? Parse(byte[] file)
+    /// <summary>Reads every picture's header, stepping over its pixels; the file must end where the last picture does.</summary>
+    private static List<KeptPicture>? ReadLayout(FileStream file)
     {
-        ReadOnlySpan<byte> data = file;
-        if (!data.StartsWith(Magic))
+        var length = file.Length;
+        var head = new byte[Math.Max(Magic.Length, 12)];
+        if (!Fill(file, head.AsSpan(0, Magic.Length)) || !head.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
             return null;
         }
-        var at = Magic.Length;
-        bool Int(ReadOnlySpan<byte> bytes, out int value)
-        {
-            value = 0;
-            if (at + 4 > bytes.Length)
-            {
-                return false;
-            }
-            value = BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]);
-            at += 4;
-            return true;
-        }
-        if (!Int(data, out var count) || count < 0 || count > 100_000)
+        if (!Fill(file, head.AsSpan(0, 4)))
         {
             return null;
         }
-        var pictures = new List<PaintedPicture>(count);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(head);
+        if (count is < 0 or > 100_000)
+        {
+            return null;
+        }
+        var pictures = new List<KeptPicture>(count);
         for (var i = 0; i < count; i++)
         {
-            if (!Int(data, out var idLength) || idLength is < 1 or > 1024 || at + idLength > data.Length)
+            if (!Fill(file, head.AsSpan(0, 4)))
             {
                 return null;
             }
-            var id = Encoding.UTF8.GetString(data.Slice(at, idLength));
-            at += idLength;
-            if (!Int(data, out var width) || !Int(data, out var height) || width is < 1 or > 16384 || height is < 1 or > 16384)
+            var idLength = BinaryPrimitives.ReadInt32LittleEndian(head);
+            if (idLength is < 1 or > 1024)
             {
                 return null;
             }
+            var id = new byte[idLength];
+            if (!Fill(file, id) || !Fill(file, head.AsSpan(0, 12)))
+            {
+                return null;
+            }
+            var width = BinaryPrimitives.ReadInt32LittleEndian(head);
+            var height = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(4));
+            var size = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(8));
             // Four bytes a pixel for colour, one for a distance field.
-            if (!Int(data, out var size) || (size != width * height * 4 && size != width * height) || at + size > data.Length)
+            if (width is < 1 or > 16384 || height is < 1 or > 16384 || (size != width * height * 4 && size != width * height) || file.Position + size > length)
             {
                 return null;
             }
-            pictures.Add(new PaintedPicture(id, width, height, file.AsMemory(at, size)));
-            at += size;
+            pictures.Add(new KeptPicture(Encoding.UTF8.GetString(id), width, height, file.Position, size));
+            file.Position += size;
         }
-        return at == data.Length ? pictures : null;
+        return file.Position == length ? pictures : null;
     }
+
+    private static bool Fill(FileStream file, Span<byte> into) => file.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
 }

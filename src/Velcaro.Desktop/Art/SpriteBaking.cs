@@ -34,14 +34,13 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         }
         known = distinct.Where(s => painter.CanPaint(s.Id)).ToArray();
         var cache = CacheAt(scale);
-        if (Whole(cache.TryLoad()) is { } kept)
+        using (var file = cache.TryOpen())
         {
-            foreach (var picture in kept)
+            if (file is not null && Whole(file.Pictures, p => p.Id) is { } kept && Textures.TryAdd(file, kept))
             {
-                Textures.Add(picture);
+                log.Note(string.Create(CultureInfo.InvariantCulture, $"Loaded {known.Length} painted pictures from the cache in {clock.Elapsed.TotalMilliseconds:0} ms."));
+                return;
             }
-            log.Note(string.Create(CultureInfo.InvariantCulture, $"Loaded {known.Length} painted pictures from the cache in {clock.Elapsed.TotalMilliseconds:0} ms."));
-            return;
         }
         var now = known.Where(s => firstFrame.Contains(s.Id)).ToArray();
         var rest = known.Where(s => !firstFrame.Contains(s.Id)).ToArray();
@@ -79,7 +78,7 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         var paintAt = scale;
         Textures.AddLater([], Task.Run(() =>
         {
-            if (Whole(cache.TryLoad()) is { } kept)
+            if (Whole(cache.TryLoad(), p => p.Id) is { } kept)
             {
                 return kept;
             }
@@ -92,18 +91,18 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
     private PictureCache CacheAt(float pictureScale) => new(cacheFolder, "pictures", PictureCache.KeyFor(pictureScale, fontPath));
 
     /// <summary>The kept pictures of every known sprite, or null when some are missing.</summary>
-    private IReadOnlyList<PaintedPicture>? Whole(IReadOnlyList<PaintedPicture>? kept)
+    private List<T>? Whole<T>(IReadOnlyList<T>? kept, Func<T, string> idOf)
     {
         if (kept is null)
         {
             return null;
         }
-        var byId = new Dictionary<string, PaintedPicture>(StringComparer.Ordinal);
+        var byId = new Dictionary<string, T>(StringComparer.Ordinal);
         foreach (var picture in kept)
         {
-            byId[picture.Id] = picture;
+            byId[idOf(picture)] = picture;
         }
-        var wanted = new List<PaintedPicture>(known.Length);
+        var wanted = new List<T>(known.Length);
         foreach (var sprite in known)
         {
             if (!byId.TryGetValue(sprite.Id, out var picture))

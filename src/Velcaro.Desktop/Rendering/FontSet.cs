@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using Raylib_cs;
 using Velcaro.Desktop.Art;
 using Velcaro.Platform;
@@ -49,25 +50,20 @@ internal sealed unsafe class FontSet : IDisposable
     {
         var codepoints = GlyphRange.Codepoints();
         count = codepoints.Length;
-        byte[] file;
+        glyphs = null;
         try
         {
-            file = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            using var data = new NativeBuffer(checked((int)file.Length));
+            file.ReadExactly(data.Span);
+            fixed (int* points = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(data.Pointer, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            }
         }
-        catch (IOException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or OverflowException)
         {
-            glyphs = null;
             return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            glyphs = null;
-            return false;
-        }
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
         }
         return glyphs is not null;
     }
@@ -89,22 +85,16 @@ internal sealed unsafe class FontSet : IDisposable
     {
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Spread, 0);
-        // The packed atlas holds grey and alpha pairs; the coverage is the alpha.
+        // The packed atlas holds grey and alpha pairs; the coverage is the alpha, gathered at the
+        // front of the atlas's own memory (each byte moves down, over bytes already read).
         var pixels = atlas.Width * atlas.Height;
-        var coverage = new byte[pixels];
         var data = (byte*)atlas.Data;
         for (var i = 0; i < pixels; i++)
         {
-            coverage[i] = data[2 * i + 1];
+            data[i] = data[2 * i + 1];
         }
+        var texture = FieldTexture(new ReadOnlySpan<byte>(data, pixels), atlas.Width, atlas.Height, cache);
         Raylib.UnloadImage(atlas);
-        var field = Field(coverage, atlas.Width, atlas.Height, cache);
-        Texture2D texture;
-        fixed (byte* fieldPixels = field)
-        {
-            var image = new Image { Data = fieldPixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Font
@@ -118,17 +108,33 @@ internal sealed unsafe class FontSet : IDisposable
         };
     }
 
-    /// <summary>The distance field of the packed atlas, from the cache when it was made from the same coverage.</summary>
-    private static byte[] Field(byte[] coverage, int width, int height, PictureCache cache)
+    /// <summary>The distance field of the packed atlas on the card, from the cache when it was made from the same coverage.</summary>
+    private static Texture2D FieldTexture(ReadOnlySpan<byte> coverage, int width, int height, PictureCache cache)
     {
-        var id = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(coverage));
-        if (cache.TryLoad() is [{ } kept] && kept.Id == id && kept.Width == width && kept.Height == height)
+        var id = Convert.ToHexStringLower(XxHash128.Hash(coverage));
+        using (var kept = cache.TryOpen())
         {
-            return kept.Pixels.ToArray();
+            if (kept?.Pictures is [{ } field] && field.Id == id && field.Width == width && field.Height == height)
+            {
+                using var buffer = new NativeBuffer(field.Size);
+                if (kept.TryRead(field, buffer.Span))
+                {
+                    return Upload(buffer.Span, width, height);
+                }
+            }
         }
-        var field = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
-        cache.Save([new PaintedPicture(id, width, height, field)]);
-        return field;
+        var made = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
+        cache.Save([new PaintedPicture(id, width, height, made)]);
+        return Upload(made, width, height);
+    }
+
+    private static Texture2D Upload(ReadOnlySpan<byte> field, int width, int height)
+    {
+        fixed (byte* pixels = field)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     public void Dispose()

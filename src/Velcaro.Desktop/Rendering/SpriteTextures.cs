@@ -44,6 +44,26 @@ internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
         }
     }
 
+    /// <summary>
+    /// Uploads <paramref name="pictures"/> from the cache's file one at a time through one buffer, so
+    /// their pixels are never held twice over. False when the file fails midway; the pictures read
+    /// before then stay, good as they are.
+    /// </summary>
+    public bool TryAdd(KeptPictures file, IReadOnlyList<KeptPicture> pictures)
+    {
+        using var buffer = new NativeBuffer(pictures.Count == 0 ? 0 : pictures.Max(p => p.Size));
+        foreach (var picture in pictures)
+        {
+            var pixels = buffer.Span[..picture.Size];
+            if (!file.TryRead(picture, pixels))
+            {
+                return false;
+            }
+            Add(picture.Id, picture.Width, picture.Height, pixels);
+        }
+        return true;
+    }
+
     public void Add(PaintedPicture picture) => Add(picture.Id, picture.Width, picture.Height, picture.Pixels.Span);
 
     /// <summary>Uploads premultiplied RGBA pixels under <paramref name="id"/>; painted at the size they are drawn at, they need no mipmaps.</summary>

@@ -27,6 +27,46 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Opened_kept_pictures_read_one_at_a_time_into_one_buffer_as_they_were_saved()
+    {
+        var cache = new PictureCache(temp.Path, "pictures", "build-a|0.5");
+        cache.Save(Pictures());
+
+        using var kept = cache.TryOpen();
+        Assert.NotNull(kept);
+        Assert.Equal(Pictures().Select(p => (p.Id, p.Width, p.Height, p.Pixels.Length)), kept.Pictures.Select(p => (p.Id, p.Width, p.Height, p.Size)));
+        var buffer = new byte[8];
+        // Read out of order, as a reader may skip pictures it does not want.
+        foreach (var index in new[] { 2, 0, 1 })
+        {
+            buffer.AsSpan().Fill(0xEE);
+            Assert.True(kept.TryRead(kept.Pictures[index], buffer));
+            var expected = Pictures()[index].Pixels.ToArray();
+            Assert.Equal(expected, buffer[..expected.Length]);
+            Assert.All(buffer[expected.Length..], b => Assert.Equal(0xEE, b));
+        }
+    }
+
+    [Fact]
+    public void A_file_cut_short_after_it_was_opened_fails_the_read_of_what_it_lost_only()
+    {
+        var cache = new PictureCache(temp.Path, "pictures", "build-a|0.5");
+        cache.Save(Pictures());
+        using var kept = cache.TryOpen();
+        Assert.NotNull(kept);
+
+        using (var file = new FileStream(cache.FilePath!, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+        {
+            file.SetLength(file.Length - 1);
+        }
+
+        var buffer = new byte[8];
+        Assert.True(kept.TryRead(kept.Pictures[0], buffer));
+        Assert.False(kept.TryRead(kept.Pictures[2], buffer));
+        Assert.Null(kept.TryRead(kept.Pictures[2]));
+    }
+
+    [Fact]
     public void Another_key_finds_nothing_and_its_save_replaces_the_older_file_of_the_same_kind_only()
     {
         new PictureCache(temp.Path, "pictures", "build-a|0.5").Save(Pictures());
@@ -60,6 +100,7 @@ public sealed class PictureCacheTests : IDisposable
             bytes = bytes[..(cut > 0 ? cut : cut == 0 ? 0 : bytes.Length + cut)];
         }
         File.WriteAllBytes(cache.FilePath!, bytes);
+        Assert.Null(cache.TryOpen());
         Assert.Null(cache.TryLoad());
     }
 
@@ -68,6 +109,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         var cache = new PictureCache(null, "pictures", "build-a|0.5");
         Assert.Null(cache.Save(Pictures()));
+        Assert.Null(cache.TryOpen());
         Assert.Null(cache.TryLoad());
     }
 

@@ -8,16 +8,18 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The big-win presentation: gold captions in rising colours of glow, and the ribbon banner they sit on.</summary>
 internal sealed class CaptionPainter : IPainterFamily
 {
-    private readonly (string Id, TextOutline Mask, Vector4 Glow)[] captions;
+    // The letters are shaped when first painted: a start that finds its pictures in the cache never
+    // opens the font face at all.
+    private readonly (string Id, Lazy<TextOutline> Mask, Vector4 Glow)[] captions;
 
     public CaptionPainter(ILettering lettering)
     {
         captions =
         [
-            ("caption.big", lettering.Render("BIG WIN", 150), Colours.Hex("#b44dff", 0.8f)),
-            ("caption.giant", lettering.Render("GIANT WIN", 150), Colours.Hex("#2f9bff", 0.8f)),
-            ("caption.super", lettering.Render("SUPER WIN", 150), Colours.Hex("#ff3cac", 0.85f)),
-            ("caption.jackpot", lettering.Render("JACKPOT", 150), Colours.Hex("#ff3b1f", 0.9f)),
+            ("caption.big", new(() => lettering.Render("BIG WIN", 150)), Colours.Hex("#b44dff", 0.8f)),
+            ("caption.giant", new(() => lettering.Render("GIANT WIN", 150)), Colours.Hex("#2f9bff", 0.8f)),
+            ("caption.super", new(() => lettering.Render("SUPER WIN", 150)), Colours.Hex("#ff3cac", 0.85f)),
+            ("caption.jackpot", new(() => lettering.Render("JACKPOT", 150)), Colours.Hex("#ff3b1f", 0.9f)),
         ];
     }
 
@@ -25,7 +27,7 @@ internal sealed class CaptionPainter : IPainterFamily
     {
         foreach (var (id, mask, glow) in captions)
         {
-            book.Add(id, canvas => Caption(canvas, mask, glow));
+            book.Add(id, canvas => Caption(canvas, mask.Value, glow));
         }
         book.Add("bigwin.banner", Banner);
     }

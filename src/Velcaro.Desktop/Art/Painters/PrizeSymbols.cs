@@ -8,8 +8,9 @@ namespace Velcaro.Desktop.Art.Painters;
 /// <summary>The prize symbols: the BAR plate, the diamond, the jackpot seven, and the money bag.</summary>
 internal sealed class PrizeSymbols(ILettering lettering)
 {
-    private readonly TextOutline bar = lettering.Render("BAR", 110);
-    private readonly TextOutline dollar = lettering.Render("$", 110);
+    // Shaped when first painted, so a start from the cache never opens the font face.
+    private readonly Lazy<TextOutline> bar = new(() => lettering.Render("BAR", 110));
+    private readonly Lazy<TextOutline> dollar = new(() => lettering.Render("$", 110));
 
     public void Bar(PixelCanvas canvas)
     {
@@ -24,7 +25,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         {
             canvas.Fill(new RoundedBox(new Vector2(c.X, y), new Vector2(74, 2.5f), 2f), Colours.Hex("#ff2a4a", 0.9f));
         }
-        var letters = bar.Fit(new SKRect(c.X - 70, c.Y - 24, c.X + 70, c.Y + 24));
+        var letters = bar.Value.Fit(new SKRect(c.X - 70, c.Y - 24, c.X + 70, c.Y + 24));
         canvas.Fill(letters.Grow(3f), Colours.Hex("#05050f"));
         canvas.Fill(letters, Gradients.GoldLettering(letters.Ink.Top, letters.Ink.Bottom));
         canvas.Fill(letters.Subtract(letters.Move(0, 2f)), Colours.White.WithAlpha(0.8f));
@@ -85,7 +86,7 @@ internal sealed class PrizeSymbols(ILettering lettering)
         SymbolFinish.Part(canvas, body.Union(neck, flaps), Colours.Hex("#f4dca8"), Colours.Hex("#c8964e"), Colours.Hex("#6a4418"));
         canvas.Fill(tie, LinearGradient.Vertical(76, 92, Swatches.GoldPale, Swatches.GoldDeep));
         canvas.Fill(tie.Outline(2f), Swatches.Bronze);
-        var sign = dollar.Fit(new SKRect(84, 104, 136, 176));
+        var sign = dollar.Value.Fit(new SKRect(84, 104, 136, 176));
         canvas.Fill(sign.Grow(3f), Colours.Hex("#3a2208"));
         canvas.Fill(sign, LinearGradient.Vertical(sign.Ink.Top, sign.Ink.Bottom, Colours.Hex("#9aff8a"), Colours.Hex("#1fa83a")));
         SymbolFinish.Shine(canvas, new Vector2(80, 118), new Vector2(14, 8), -40, 0.55f);
