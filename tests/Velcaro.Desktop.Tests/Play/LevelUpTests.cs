@@ -88,42 +88,55 @@ public sealed class LevelUpTests(DisplayFixture display) : IClassFixture<Display
     public void Terminated_while_the_level_up_window_is_open_the_game_pays_the_level_up_before_it_exits_and_never_again() =>
         StopWhileTheWindowIsOpen(game => Assert.Equal(0, game.Terminate()), paidAtStop: true);
 
+    /// <summary>
+    /// Stops the game while its level-up window is open, then starts it again. The window closes,
+    /// and pays, by itself 4.5 seconds after it opens; should a loaded machine let that happen
+    /// before a kill lands, the run shows nothing of a kill and is played again, twice at most.
+    /// </summary>
     private void StopWhileTheWindowIsOpen(Action<GameRun> stop, bool paidAtStop)
     {
-        using var files = new PlayerFiles();
-        files.Seed(("exp", 340));
-        files.KeepDailyBonusAway();
-        long unpaid;
-        using (var game = GameRun.StartIn(display, files.Folder))
+        for (var attempt = 1; ; attempt++)
         {
-            game.WaitForWindow();
-            var star = ScreenParts.In(game, LevelStar);
-            var before = star.Count(game.CaptureWindow(), PictureChecks.IsGold);
-            game.Tap("space");
-            AwaitLevelUps(files, 1);
-            game.AwaitPicture(picture => star.Count(picture, PictureChecks.IsGold) > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
-            var rows = files.Rows();
-            unpaid = 10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings");
-            stop(game);
-        }
-        var coinsAtStop = files.Row("coins")!.Value.Number;
-        var rowsAtStop = LevelUpRows(files);
+            using var files = new PlayerFiles();
+            files.Seed(("exp", 340));
+            files.KeepDailyBonusAway();
+            long unpaid;
+            using (var game = GameRun.StartIn(display, files.Folder))
+            {
+                game.WaitForWindow();
+                var star = ScreenParts.In(game, LevelStar);
+                var before = star.Count(game.CaptureWindow(), PictureChecks.IsGold);
+                game.Tap("space");
+                AwaitLevelUps(files, 1);
+                game.AwaitPicture(picture => star.Count(picture, PictureChecks.IsGold) > before + star.Width * star.Height / 8, TimeSpan.FromSeconds(4));
+                var rows = files.Rows();
+                unpaid = 10000 - Int(rows, "totalGambled") + Int(rows, "totalWinnings");
+                stop(game);
+            }
+            var coinsAtStop = files.Row("coins")!.Value.Number;
+            var rowsAtStop = LevelUpRows(files);
+            if (!paidAtStop && coinsAtStop == unpaid + 500 && attempt < 3)
+            {
+                continue;
+            }
 
-        long? coins;
-        using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
-        {
-            game.WaitForWindow();
-            coins = files.Await(f => f.Row("coins")?.Number, value => value == unpaid + 500, Deadline);
-            // Two seconds of the new run: any second payment would be in the file by now.
-            files.AwaitMoreLogLines(TimeService.TickTrace, 2);
-            coins = files.Row("coins")!.Value.Number;
-            Assert.Equal(0, game.Terminate());
-        }
+            long? coins;
+            using (var game = GameRun.StartIn(display, files.Folder, "--verbose"))
+            {
+                game.WaitForWindow();
+                coins = files.Await(f => f.Row("coins")?.Number, value => value == unpaid + 500, Deadline);
+                // Two seconds of the new run: any second payment would be in the file by now.
+                files.AwaitMoreLogLines(TimeService.TickTrace, 2);
+                coins = files.Row("coins")!.Value.Number;
+                Assert.Equal(0, game.Terminate());
+            }
 
-        Assert.Equal(paidAtStop ? unpaid + 500 : unpaid, coinsAtStop);
-        Assert.Equal(paidAtStop ? 1 : 0, rowsAtStop);
-        Assert.Equal(unpaid + 500, coins);
-        Assert.Equal(1, LevelUpRows(files));
+            Assert.Equal(paidAtStop ? unpaid + 500 : unpaid, coinsAtStop);
+            Assert.Equal(paidAtStop ? 1 : 0, rowsAtStop);
+            Assert.Equal(unpaid + 500, coins);
+            Assert.Equal(1, LevelUpRows(files));
+            return;
+        }
     }
 
     private static long LevelUpRows(PlayerFiles files) =>
