@@ -18,11 +18,7 @@ public sealed class AttentionTests(DisplayFixture display) : IClassFixture<Displ
     {
         using var desktop = new WindowManager(display);
         using var files = new PlayerFiles();
-        files.KeepDailyBonusAway();
-        using var game = GameRun.StartIn(display, files.Folder, "--verbose");
-        game.WaitForWindow();
-        game.Activate();
-        files.AwaitLogLines(FrameLoop.FocusedTrace, 1, Deadline);
+        using var game = StartFocused(files);
 
         game.Tap("space");
         game.Minimise();
@@ -45,11 +41,7 @@ public sealed class AttentionTests(DisplayFixture display) : IClassFixture<Displ
     {
         using var desktop = new WindowManager(display);
         using var files = new PlayerFiles();
-        files.KeepDailyBonusAway();
-        using var game = GameRun.StartIn(display, files.Folder, "--verbose");
-        game.WaitForWindow();
-        game.Activate();
-        files.AwaitLogLines(FrameLoop.FocusedTrace, 1, Deadline);
+        using var game = StartFocused(files);
 
         desktop.FocusAnotherWindow();
         files.AwaitLogLines(FrameLoop.UnfocusedTrace, 1, Deadline);
@@ -59,5 +51,16 @@ public sealed class AttentionTests(DisplayFixture display) : IClassFixture<Displ
         files.AwaitLogLines(FrameLoop.FocusedTrace, 2, Deadline);
         Assert.Equal(0, game.Terminate());
         Assert.Equal(0, files.LogCount(FrameLoop.AwayTrace));
+    }
+
+    /// <summary>The game on the player's files, tracing, once it has the desktop's focus.</summary>
+    private GameRun StartFocused(PlayerFiles files)
+    {
+        files.KeepDailyBonusAway();
+        var game = GameRun.StartIn(display, files.Folder, "--verbose");
+        game.WaitForWindow();
+        game.Activate();
+        files.AwaitLogLines(FrameLoop.FocusedTrace, 1, Deadline);
+        return game;
     }
 }
