@@ -6,9 +6,10 @@ namespace Velcaro.Desktop.Rendering;
 /// <summary>
 /// A software renderer builds the code of each way of drawing (shader, blending, sampling, target)
 /// the first time it is used, which can hold that frame up by a tenth of a second: the first frame
-/// with a window open, the first one kept in the picture. Before the first frame is drawn, every
-/// way the renderer draws is used once with a clear quad of one pixel, into the window and into
-/// the kept picture, so none of that work falls in a later frame.
+/// with a window open, the first one kept in the picture. Before the first frame is drawn (with an
+/// empty picture cache, the first one once every picture is painted), every way the renderer draws
+/// is used once with a clear quad of one pixel, into the window and into the kept picture, so none
+/// of that work falls in a later frame.
 /// </summary>
 internal static class RendererWarmUp
 {

@@ -57,7 +57,9 @@ internal sealed class SceneRenderer
     public void Draw(ScreenObject root, in Letterbox placement, ScreenObject? over = null)
     {
         letterbox = placement;
-        if (!warm)
+        // Not while pictures are still painted at start: the renderer's building of its code would
+        // take its share of the processor from the painting, and hold the first frame up for it.
+        if (!warm && !textures.IsPainting)
         {
             warm = true;
             RendererWarmUp.Run(text, shading, kept, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
