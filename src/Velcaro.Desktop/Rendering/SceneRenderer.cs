@@ -37,7 +37,6 @@ internal sealed class SceneRenderer
     private StillUse use;
     private ScreenObject? cut;
     private bool skipping;
-    private bool warm;
 
     /// <param name="keepStill">Whether the unchanged start of a frame may be kept and copied.</param>
     public SceneRenderer(SpriteTextures textures, TextRenderer text, ShadeFold shading, KeptCanvas kept, ILog log, bool keepStill = true)
@@ -57,13 +56,6 @@ internal sealed class SceneRenderer
     public void Draw(ScreenObject root, in Letterbox placement, ScreenObject? over = null)
     {
         letterbox = placement;
-        // Not while pictures are still painted at start: the renderer's building of its code would
-        // take its share of the processor from the painting, and hold the first frame up for it.
-        if (!warm && !textures.IsPainting)
-        {
-            warm = true;
-            RendererWarmUp.Run(text, shading, kept, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        }
         survey.Take(root, over, placement, PressedScale, textures.Version);
         ChooseStillUse(placement);
         if (use == StillUse.Keep)

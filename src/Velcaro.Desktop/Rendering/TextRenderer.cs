@@ -62,18 +62,6 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
         }
     }
 
-    /// <summary>One clear quad of the atlas as lettering with and without an outline, so the lettering's drawing is ready before it is first needed.</summary>
-    public void WarmUp()
-    {
-        var atlas = fonts.Font.Texture;
-        foreach (var outline in (ReadOnlySpan<float>)[0f, 1f])
-        {
-            fonts.Shader.Use(outline);
-            Raylib.DrawTexturePro(atlas, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, Color.Blank);
-        }
-        fonts.Shader.Leave();
-    }
-
     /// <summary>Ends the lettering before a picture is drawn or the frame's drawing ends.</summary>
     public void Leave() => fonts.Shader.Leave();
 
