@@ -125,6 +125,18 @@ value() {
 }
 median() { sort -g | awk '{v[NR]=$1} END {if (NR == 0) print "nan"; else if (NR % 2) print v[(NR+1)/2]; else print (v[NR/2]+v[NR/2+1])/2}'; }
 
+# Mesa keeps the shaders it has compiled in a cache of its own, which a raw program started after
+# the game would find filled by the game. Every program shares one such cache, filled once before
+# the rounds, so an "empty cache" start is one with the game's own pictures missing, for both alike.
+export MESA_SHADER_CACHE_DIR="$work/shader-cache"
+for build in jit native; do
+    declare -n game_of="game_$build" raw_of="raw_$build"
+    XDG_CACHE_HOME="$work/warm-cache" "${game_of[@]}" --data-dir "$work/warm-data-$build" --frames 120 >/dev/null 2>&1
+    "${raw_of[@]}" --hello --frames 60 >/dev/null 2>&1
+    "${raw_of[@]}" --frames 60 >/dev/null 2>&1
+    "${raw_of[@]}" --direct --frames 60 >/dev/null 2>&1
+done
+
 for round in $(seq "$rounds"); do
     for build in jit native; do
         declare -n game_of="game_$build" raw_of="raw_$build"
@@ -132,7 +144,7 @@ for round in $(seq "$rounds"); do
         raw=("${raw_of[@]}")
         out="$work/$build-"
         data="$work/$build-data$round"
-        # Each round's first start finds an empty cache folder; the later starts find the pictures it kept.
+        # Each round's first start finds an empty picture cache; the later starts find the pictures it kept.
         export XDG_CACHE_HOME="$work/$build-cache$round"
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game-first$round" 2>/dev/null
         "${game[@]}" --data-dir "$data" --frames 600 --frame-stats >"${out}game$round" 2>/dev/null
