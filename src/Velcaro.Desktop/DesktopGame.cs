@@ -128,7 +128,7 @@ internal sealed class DesktopGame : IDisposable
         }
         art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
         shading = new ShadeFold(fonts.Shader);
-        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, kept, log);
+        renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, kept, log, drawChanges: window.Presenter is not null);
     }
 
     public IScreenCapture Capture { get; }
@@ -181,12 +181,15 @@ internal sealed class DesktopGame : IDisposable
         {
             using var stop = new StopSignal();
             var remembered = settingsFile.Load();
-            var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, out var failure);
+            var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, !options.WholeFrames, out var failure);
             if (window is null)
             {
                 log.Line(failure!);
                 return 1;
             }
+            log.Debug(window.PartsRefusal is { } refusal
+                ? $"Every frame is drawn and shown whole: {refusal}."
+                : "Frames are shown in parts: only what changes is drawn.");
             try
             {
                 using var mouse = MouseSource.Open(log);

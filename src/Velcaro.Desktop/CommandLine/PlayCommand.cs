@@ -54,6 +54,13 @@ internal sealed class PlayCommand
         Hidden = true,
     }.Once();
 
+    public Option<bool> WholeFrames { get; } = new Option<bool>("--whole-frames")
+    {
+        Description = "Draw and show every frame whole, as where the window cannot be shown in parts: for comparing.",
+        Arity = ArgumentArity.Zero,
+        Hidden = true,
+    }.Once();
+
     public Option<bool> Verbose { get; } = new Option<bool>("--verbose")
     {
         Description = "Also write trace lines to velcaro.log: each reel settling, each key written to prefs.db, each second of the game's clock, each look whether the daily bonus is due, each change of the window between focused, unfocused and away.",
@@ -90,7 +97,7 @@ internal sealed class PlayCommand
     public Option<Uri?> ReviewAddress { get; } = LinkSettings.Review.Declare();
     public Option<Uri?> FeedbackAddress { get; } = LinkSettings.Feedback.Declare();
 
-    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, Verbose, Screenshot, FailAtFrame, RandomSeed, ListingA, ListingB, ReviewAddress, FeedbackAddress];
+    public IEnumerable<Option> Options => [DataDir, TimeServer, Frames, FrameStats, Uncapped, WholeFrames, Verbose, Screenshot, FailAtFrame, RandomSeed, ListingA, ListingB, ReviewAddress, FeedbackAddress];
 
     private IEnumerable<(LinkSetting Setting, Option<Uri?> Option)> Links =>
         [(LinkSettings.ListingA, ListingA), (LinkSettings.ListingB, ListingB), (LinkSettings.Review, ReviewAddress), (LinkSettings.Feedback, FeedbackAddress)];
@@ -125,6 +132,7 @@ internal sealed class PlayCommand
         Frames = result.GetValue(Frames),
         FrameStats = result.GetValue(FrameStats),
         Uncapped = result.GetValue(Uncapped),
+        WholeFrames = result.GetValue(WholeFrames),
         Verbose = result.GetValue(Verbose),
         ScreenshotPath = result.GetValue(Screenshot),
         FailAtFrame = result.GetValue(FailAtFrame),

@@ -20,6 +20,9 @@ internal sealed record PlayOptions
     /// <summary>No frame cap and no waiting for the display's refresh: for measuring.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Every frame drawn and shown whole, even where the window can be shown in parts.</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>Trace lines (each reel settling, each second of the clock) go to the log file too.</summary>
     public bool Verbose { get; init; }
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Velcaro.Desktop.Input;
 
-/// <summary>The few Xlib and XInput2 calls and structures the mouse buttons are read with (64-bit layouts).</summary>
+/// <summary>The few Xlib and XInput2 calls and structures the mouse buttons and the window's exposures are read with (64-bit layouts).</summary>
 internal static unsafe partial class XNative
 {
     public const int Success = 0;
@@ -15,6 +15,12 @@ internal static unsafe partial class XNative
     public const int XIRawButtonRelease = 16;
     public const nuint AnyPropertyType = 0;
     public const int LeftButton = 1;
+    public const int Expose = 12;
+    public const int MapNotify = 19;
+    public const int ConfigureNotify = 22;
+    public const nint ExposureMask = 1 << 15;
+    public const nint StructureNotifyMask = 1 << 17;
+    public const byte XPutImageRequest = 72;
 
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -27,6 +33,19 @@ internal static unsafe partial class XNative
     }
 
     /// <summary>The head of an extension's event, over the same memory as <see cref="XEvent"/>.</summary>
+    /// <summary>An error the X server sent back, as an error handler is given it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XErrorEvent
+    {
+        public int Type;
+        public nint Display;
+        public nuint ResourceId;
+        public nuint Serial;
+        public byte ErrorCode;
+        public byte RequestCode;
+        public byte MinorCode;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     public struct XGenericEventCookie
     {
@@ -106,6 +125,12 @@ internal static unsafe partial class XNative
 
     [LibraryImport(X11)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    public static partial int XSelectInput(nint display, nuint window, nint mask);
+
+    [LibraryImport(X11)]
+    public static partial int XDefaultScreen(nint display);
 
     [LibraryImport(X11)]
     public static partial int XSync(nint display, int discard);

@@ -16,8 +16,10 @@ namespace Velcaro.Desktop.Rendering;
 /// Under an open window nothing is drawn twice over: what lies before the window's shade is drawn
 /// already dimmed (<see cref="ShadeFold"/>) and the shade itself is not drawn, and pictures and
 /// clipped parts (the reels) that the window's panel hides wholly are not drawn at all.
-/// The start of the frame that has not changed for a few frames is kept in a picture and copied
-/// instead of drawn (<see cref="StillPrefix"/>), while the canvas fills the window.
+/// Where the window keeps its frame from one to the next, only what changed is drawn
+/// (<see cref="FrameDamage"/>): each changed rectangle is cleared and the scene drawn inside it.
+/// Elsewhere the start of the frame that has not changed for a few frames is kept in a picture and
+/// copied instead of drawn (<see cref="StillPrefix"/>), while the canvas fills the window.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -32,6 +34,10 @@ internal sealed class SceneRenderer
     private readonly ILog log;
     private readonly StillPrefix still = new();
     private readonly SceneSurvey survey;
+    private readonly FrameDamage? damage;
+    private ScreenObject? root;
+    private ScreenObject? over;
+    private bool drawing;
     private Letterbox letterbox;
     private bool underShade;
     private StillUse use;
@@ -39,24 +45,76 @@ internal sealed class SceneRenderer
     private bool skipping;
 
     /// <param name="keepStill">Whether the unchanged start of a frame may be kept and copied.</param>
-    public SceneRenderer(SpriteTextures textures, TextRenderer text, ShadeFold shading, KeptCanvas kept, ILog log, bool keepStill = true)
+    /// <param name="drawChanges">Whether only what changed is drawn, the window keeping its frame from one to the next.</param>
+    public SceneRenderer(SpriteTextures textures, TextRenderer text, ShadeFold shading, KeptCanvas kept, ILog log, bool keepStill = true, bool drawChanges = false)
     {
         this.textures = textures;
         this.text = text;
         this.shading = shading;
         this.kept = kept;
         this.log = log;
-        survey = new SceneSurvey(textures, keepStill ? still : null);
+        damage = drawChanges ? new FrameDamage(text) : null;
+        survey = new SceneSurvey(textures, keepStill && damage is null ? still : null, damage);
     }
 
+    /// <summary>Whether <see cref="Draw"/> draws the whole window (bars and all); otherwise only <see cref="Changed"/>.</summary>
+    public bool Whole => damage is null || damage.Whole;
+
+    /// <summary>The window rectangles the frame drawn changed, where only changes are drawn.</summary>
+    public DamageRegion? Changed => damage?.Region;
+
     /// <summary>
-    /// Draws the scene, and <paramref name="over"/> (another scene) over it when given, into the part
-    /// of the window that <paramref name="placement"/> gives the design, and nowhere else.
+    /// Looks the frame over before it is drawn: the scene, and <paramref name="over"/> (another scene)
+    /// over it when given, in the part of the window that <paramref name="placement"/> gives the
+    /// design. <paramref name="holdsLastFrame"/> when the window still holds the frame drawn last.
     /// </summary>
-    public void Draw(ScreenObject root, in Letterbox placement, ScreenObject? over = null)
+    public void Look(ScreenObject scene, in Letterbox placement, ScreenObject? overScene, bool holdsLastFrame)
     {
+        // A drawing that never ended left the window half drawn.
+        var holds = holdsLastFrame && !drawing;
+        drawing = false;
+        root = scene;
+        over = overScene;
         letterbox = placement;
-        survey.Take(root, over, placement, PressedScale, textures.Version);
+        survey.Take(scene, overScene, placement, PressedScale, textures.Version, holds);
+    }
+
+    /// <summary>Draws what <see cref="Look"/> found into the design's part of the window, and nowhere else.</summary>
+    public void Draw()
+    {
+        if (root is null)
+        {
+            return;
+        }
+        drawing = true;
+        if (Whole)
+        {
+            DrawWhole(root, letterbox, over);
+        }
+        else
+        {
+            var changed = damage!.Region;
+            for (var i = 0; i < changed.Count; i++)
+            {
+                DrawPart(root, changed[i], over);
+            }
+        }
+        drawing = false;
+    }
+
+    /// <summary>One changed rectangle, cleared and drawn again: everything outside it stays as the frame before left it.</summary>
+    private void DrawPart(ScreenObject scene, PixelRect part, ScreenObject? overScene)
+    {
+        clips.Push(part.Left, part.Top, part.Right, part.Bottom);
+        Raylib.ClearBackground(Color.Black);
+        DrawScene(scene, overScene);
+        text.Leave();
+        shading.End();
+        clips.Pop();
+    }
+
+    private void DrawWhole(ScreenObject scene, in Letterbox placement, ScreenObject? overScene)
+    {
         ChooseStillUse(placement);
         if (use == StillUse.Keep)
         {
@@ -68,17 +126,7 @@ internal sealed class SceneRenderer
             kept.CopyToWindow();
             skipping = true;
         }
-        underShade = survey.Shade is not null;
-        if (underShade)
-        {
-            shading.Begin(PremultipliedColour.From(survey.ShadeColour, survey.ShadeOpacity));
-        }
-        var canvas = DrawTransform.Scaling(placement.Scale);
-        DrawNode(root, canvas);
-        if (over is not null)
-        {
-            DrawNode(over, canvas);
-        }
+        DrawScene(scene, overScene);
         if (cut is not null)
         {
             // The kept start's end was not met: what was kept is of no use to the next frames.
@@ -88,6 +136,21 @@ internal sealed class SceneRenderer
         text.Leave();
         shading.End();
         clips.Pop();
+    }
+
+    private void DrawScene(ScreenObject scene, ScreenObject? overScene)
+    {
+        underShade = survey.Shade is not null;
+        if (underShade)
+        {
+            shading.Begin(PremultipliedColour.From(survey.ShadeColour, survey.ShadeOpacity));
+        }
+        var canvas = DrawTransform.Scaling(letterbox.Scale);
+        DrawNode(scene, canvas);
+        if (overScene is not null)
+        {
+            DrawNode(overScene, canvas);
+        }
     }
 
     /// <summary>The kept picture is used only while the canvas fills the window, whose size it has.</summary>

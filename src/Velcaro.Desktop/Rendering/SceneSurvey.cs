@@ -10,9 +10,10 @@ namespace Velcaro.Desktop.Rendering;
 /// in drawing order), its colour as drawn, and the window rectangle its panel hides, where the
 /// panel is unturned, at full opacity and has an opaque middle. What is drawn before that shade
 /// and lies wholly inside the hidden rectangle cannot show. On the way it tells <see cref="StillPrefix"/>
-/// each object before that shade, in drawing order, with a hash of how it is drawn.
+/// each object before that shade, and <see cref="FrameDamage"/> every object, in drawing order,
+/// with a hash of how it is drawn.
 /// </summary>
-internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still = null)
+internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still = null, FrameDamage? damage = null)
 {
     /// <summary>Texels at the hidden rectangle's edge that bilinear sampling may blend with the panel's open border.</summary>
     private const float EdgeMargin = 1f;
@@ -39,7 +40,8 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
 
     /// <summary>Looks over <paramref name="root"/> and then <paramref name="over"/>, the scene drawn over it, if any.</summary>
     /// <param name="picturesVersion">Changes whenever a picture on the graphics card does.</param>
-    public void Take(ScreenObject root, ScreenObject? over, in Letterbox placement, float pressedScale, long picturesVersion = 0)
+    /// <param name="holdsLastFrame">Whether the window still holds the frame before, for the damage to be drawn over.</param>
+    public void Take(ScreenObject root, ScreenObject? over, in Letterbox placement, float pressedScale, long picturesVersion = 0, bool holdsLastFrame = false)
     {
         letterbox = placement;
         Shade = null;
@@ -52,17 +54,18 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
         seed.Add(placement.Offset.Y);
         seed.Add((ulong)picturesVersion);
         still?.Begin(seed.Value);
+        damage?.Begin(seed.Value, placement);
         var canvas = DrawTransform.Scaling(placement.Scale);
-        Visit(root, canvas, pressedScale, 0);
+        Visit(root, canvas, pressedScale, 0, false);
         if (over is not null)
         {
-            Visit(over, canvas, pressedScale, 0);
+            Visit(over, canvas, pressedScale, 0, false);
         }
         if (Shade is not null)
         {
             FindPanel(Shade, shadeTransform, pressedScale);
         }
-        if (still is not null)
+        if (still is not null || damage is not null)
         {
             var late = new StateHash(Shade is null ? 1UL : 2UL);
             late.Add((ulong)(uint)ShadeColour.GetHashCode());
@@ -72,7 +75,8 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
             late.Add(hidden.Y);
             late.Add(hidden.Z);
             late.Add(hidden.W);
-            still.End(shadeIndex, late.Value);
+            still?.End(shadeIndex, late.Value);
+            damage?.End(late.Value, holdsLastFrame);
         }
     }
 
@@ -80,7 +84,8 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
     public bool Hides(float left, float top, float right, float bottom) =>
         HasHidden && left >= hidden.X && top >= hidden.Y && right <= hidden.Z && bottom <= hidden.W;
 
-    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale, int clipDepth)
+    /// <param name="insideShade">Under a shade already found: only the damage is told, of the window drawn over it.</param>
+    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale, int clipDepth, bool insideShade)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -91,12 +96,19 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
         {
             return;
         }
-        var index = visited++;
-        still?.Add(node, DrawnState.Of(node, transform), clipDepth == 0);
+        var state = still is not null || damage is not null ? DrawnState.Of(node, transform) : 0UL;
+        damage?.Add(node, state, transform);
         if (node.GetComponent<ClipRect>() is not null)
         {
             clipDepth++;
         }
+        if (insideShade)
+        {
+            VisitChildren(node, transform, pressedScale, clipDepth, true);
+            return;
+        }
+        var index = visited++;
+        still?.Add(node, state, clipDepth == 0);
         if (node.GetComponent<Shade>() is not null && node.GetComponent<Image>() is { Visible: true } image)
         {
             var colour = image.Color.Multiply(node.Pose.Tint);
@@ -108,13 +120,22 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
                 ShadeColour = colour;
                 ShadeOpacity = transform.Opacity;
                 shadeTransform = transform;
+                if (damage is not null)
+                {
+                    VisitChildren(node, transform, pressedScale, clipDepth, true);
+                }
                 return;
             }
         }
+        VisitChildren(node, transform, pressedScale, clipDepth, false);
+    }
+
+    private void VisitChildren(ScreenObject node, in DrawTransform transform, float pressedScale, int clipDepth, bool insideShade)
+    {
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], transform, pressedScale, clipDepth);
+            Visit(children[i], transform, pressedScale, clipDepth, insideShade);
         }
     }
 

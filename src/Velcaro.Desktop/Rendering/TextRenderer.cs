@@ -10,7 +10,7 @@ namespace Velcaro.Desktop.Rendering;
 /// library as a pointer, so no string is made per frame. A line wider than its label's rectangle
 /// wraps at spaces; a line feed always breaks. Each line is one draw, its outline included.
 /// </summary>
-internal sealed unsafe class TextRenderer(FontSet fonts)
+internal sealed unsafe class TextRenderer(FontSet fonts) : ILabelExtent
 {
     private const float LineSpacing = 1.12f;
 
@@ -60,6 +60,40 @@ internal sealed unsafe class TextRenderer(FontSet fonts)
                 text[end] = saved;
             }
         }
+    }
+
+    /// <summary>Laid out as <see cref="Draw"/> lays it out; the letters' cells and outline reach up to half a line past their lines.</summary>
+    public (float Left, float Top, float Right, float Bottom) Extent(Label label, ScreenObject node, in DrawTransform transform, Vector2 centre)
+    {
+        var chars = label.Chars;
+        var pixelSize = label.FontSize * MathF.Abs(transform.Scale.Y);
+        if (!label.Visible || chars.IsEmpty || pixelSize < 1f)
+        {
+            return default;
+        }
+        var length = Encode(chars);
+        var font = fonts.Font;
+        var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
+        BreakLines(font, pixelSize, length, wrapWidth);
+        var lineHeight = pixelSize * LineSpacing;
+        var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < lineCount; i++)
+        {
+            var (start, end) = lines[i];
+            var width = Measure(font, pixelSize, start, end);
+            var lineLeft = label.Alignment switch
+            {
+                TextAlignment.Left => centre.X - wrapWidth * 0.5f,
+                TextAlignment.Right => centre.X + wrapWidth * 0.5f - width,
+                _ => centre.X - width * 0.5f,
+            };
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + width);
+        }
+        var reach = pixelSize * 0.5f + MathF.Max(label.Outline * MathF.Abs(transform.Scale.Y), 0f);
+        return (left - reach, top - reach, right + reach, top + pixelSize + lineHeight * (lineCount - 1) + reach);
     }
 
     /// <summary>Ends the lettering before a picture is drawn or the frame's drawing ends.</summary>

@@ -13,7 +13,7 @@ namespace Velcaro.Desktop.Window;
 /// The frame loop: read input, run the engine's frame with the real frame time (the engine calls
 /// back into <see cref="Draw"/> to draw the scene into the window's back buffer,
 /// then resumes the routines that wait for the end of the frame, then commits the store), let the
-/// sound player catch up, swap. It stops when the window's close button is pressed, a stop signal
+/// sound player catch up, swap (or show the frame's changes). It stops when the window's close button is pressed, a stop signal
 /// arrives or the frame limit is reached, after one last frame, and returns to its caller so the
 /// store can be committed and the window closed. An exception of a frame, other than a refused
 /// store write, goes on to the caller with the frame's writes rolled back.
@@ -47,6 +47,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
     private readonly KeyTracker keys = new();
     private readonly PointerTracker pointer = new(mouse);
     private readonly RaylibKeyboard keyboard = new();
+    private readonly DamageRegion nothingDrawn = new();
     private Letterbox letterbox;
     private int targetRate = -1;
     private bool away;
@@ -103,6 +104,10 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             {
                 // Nothing drawn, nothing swapped: the desktop's events are read here instead.
                 Raylib.PollInputEvents();
+            }
+            else if (window.Presenter is { } presenter)
+            {
+                presenter.Show(renderer.Whole, drawEnd != 0 ? renderer.Changed! : nothingDrawn, targetRate);
             }
             else
             {
@@ -174,8 +179,9 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         }
         drawStart = Stopwatch.GetTimestamp();
         art.Follow(letterbox.Scale);
-        GameWindow.BeginFrame(letterbox);
-        renderer.Draw(engine.Root, letterbox, root != engine.Root ? root : null);
+        renderer.Look(engine.Root, letterbox, root != engine.Root ? root : null, window.Presenter is { HoldsLastFrame: true });
+        GameWindow.BeginFrame(letterbox, renderer.Whole);
+        renderer.Draw();
         GameWindow.EndFrame();
         drawEnd = Stopwatch.GetTimestamp();
     }

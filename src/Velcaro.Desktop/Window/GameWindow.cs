@@ -5,7 +5,9 @@ namespace Velcaro.Desktop.Window;
 /// <summary>
 /// The native window. The scene is drawn straight into its back buffer, scaled while it is drawn to
 /// the pixel size the 9:16 design takes in the window, with bars where the shapes differ; no canvas
-/// is copied afterwards. Everything on it is drawn with premultiplied alpha.
+/// is copied afterwards. Everything on it is drawn with premultiplied alpha. Where the window can be
+/// shown in parts (<see cref="SubBufferPresenter"/>), its back buffer keeps each frame and only
+/// what changed is drawn and shown.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -23,6 +25,11 @@ internal sealed class GameWindow : IDisposable
         this.windowed = windowed;
     }
 
+    /// <summary>Shows the frames in parts; null where they are swapped whole, <see cref="PartsRefusal"/> saying why.</summary>
+    public SubBufferPresenter? Presenter { get; private set; }
+
+    public string? PartsRefusal { get; private set; }
+
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Minimised, or hidden by the desktop: nothing drawn there is seen.</summary>
@@ -36,7 +43,8 @@ internal sealed class GameWindow : IDisposable
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window, or returns null with the reason when no display can be had.</summary>
-    public static GameWindow? Open(bool uncapped, WindowPlacement remembered, bool fullscreen, out string? failure)
+    /// <param name="inParts">Whether frames may be shown in parts where the window allows it.</param>
+    public static GameWindow? Open(bool uncapped, WindowPlacement remembered, bool fullscreen, bool inParts, out string? failure)
     {
         using var probe = DisplayProbe.Open(out failure);
         if (probe is null)
@@ -69,6 +77,15 @@ internal sealed class GameWindow : IDisposable
         if (fullscreen)
         {
             window.ToggleFullscreen();
+        }
+        if (inParts)
+        {
+            window.Presenter = SubBufferPresenter.TryOpen(out var refusal);
+            window.PartsRefusal = refusal;
+        }
+        else
+        {
+            window.PartsRefusal = "asked for by --whole-frames";
         }
         failure = null;
         return window;
@@ -113,12 +130,18 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Starts a frame in the back buffer: the bars, the design's rectangle cleared to black, and
-    /// premultiplied blending. The scene's clips keep its drawing inside <paramref name="letterbox"/>.
+    /// Starts a frame in the back buffer: premultiplied blending, and for a <paramref name="whole"/>
+    /// frame the bars and the design's rectangle cleared to black (a frame of changes clears its own
+    /// rectangles). The scene's clips keep its drawing inside <paramref name="letterbox"/>.
     /// </summary>
-    public static void BeginFrame(in Letterbox letterbox)
+    public static void BeginFrame(in Letterbox letterbox, bool whole)
     {
         Raylib.BeginDrawing();
+        if (!whole)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            return;
+        }
         var fillsWindow = letterbox.Offset.X <= 0f && letterbox.Offset.Y <= 0f
             && letterbox.PixelWidth >= Raylib.GetScreenWidth() && letterbox.PixelHeight >= Raylib.GetScreenHeight();
         if (fillsWindow)
@@ -145,5 +168,9 @@ internal sealed class GameWindow : IDisposable
 
     public static void Swap() => Raylib.EndDrawing();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Presenter?.Dispose();
+        Raylib.CloseWindow();
+    }
 }
