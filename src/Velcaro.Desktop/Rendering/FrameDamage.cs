@@ -13,7 +13,7 @@ namespace Velcaro.Desktop.Rendering;
 /// the same objects, drawn the same way in the same order, as in the frame before, so it holds
 /// the same colour. A frame whose canvas, pictures or window shade changed is damaged whole.
 /// </summary>
-internal sealed class FrameDamage(ILabelExtent labels)
+internal sealed class FrameDamage(ILabelExtent labels, IPictureReach pictures)
 {
     /// <summary>How far ahead in the frame before an object is looked for when the two frames part.</summary>
     public const int Lookahead = 8;
@@ -54,8 +54,11 @@ internal sealed class FrameDamage(ILabelExtent labels)
             (int)placement.Offset.X + placement.PixelWidth, (int)placement.Offset.Y + placement.PixelHeight));
     }
 
-    /// <summary>The next object in drawing order, with the hash of how it is drawn.</summary>
-    public void Add(ScreenObject node, ulong state, in DrawTransform transform)
+    /// <summary>
+    /// The next object in drawing order, with the hash of how it is drawn and the window rectangle
+    /// (left, top, right, bottom) of the clipped parts around it, outside which it draws nothing.
+    /// </summary>
+    public void Add(ScreenObject node, ulong state, in DrawTransform transform, Vector4 clip)
     {
         if (count == nodes.Length)
         {
@@ -81,7 +84,7 @@ internal sealed class FrameDamage(ILabelExtent labels)
             {
                 Damage(previousBounds[found]);
             }
-            bounds[count] = Covered(node, transform);
+            bounds[count] = Clipped(Covered(node, transform), clip);
             Damage(bounds[count]);
         }
         nodes[count] = node;
@@ -139,22 +142,34 @@ internal sealed class FrameDamage(ILabelExtent labels)
     {
         var centre = letterbox.ScaledDesignToWindow(transform.Position);
         var box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        // Turned about the centre, what is drawn stays inside the circle through its farthest visible point.
+        var reach = 0f;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            var part = Vector4.Zero;
+            var partReach = 1f;
             switch (components[i])
             {
                 case Image { Visible: true, Sprite: { } sprite }:
                     var size = node.Size == Vector2.Zero ? new Vector2(sprite.Width, sprite.Height) : node.Size;
-                    box = Join(box, Around(centre, Vector2.Abs(size * transform.Scale)));
+                    part = Around(centre, Vector2.Abs(size * transform.Scale));
+                    // The reach is a share of the picture's own diagonal: drawn in another shape, it no longer holds.
+                    partReach = MathF.Abs(size.X * sprite.Height - size.Y * sprite.Width) <= 0.01f * size.X * sprite.Height ? pictures.Reach(sprite.Id) : 1f;
                     break;
                 case Label label:
                     var (left, top, right, bottom) = labels.Extent(label, node, transform, centre);
-                    box = Join(box, new Vector4(left, top, right, bottom));
+                    part = new Vector4(left, top, right, bottom);
                     break;
                 case Slider or ClipRect:
-                    box = Join(box, Around(centre, Vector2.Abs(node.Size * transform.Scale)));
+                    part = Around(centre, Vector2.Abs(node.Size * transform.Scale));
                     break;
+            }
+            if (part.Z > part.X && part.W > part.Y)
+            {
+                box = Join(box, part);
+                var corner = Vector2.Max(Vector2.Abs(new Vector2(part.X, part.Y) - centre), Vector2.Abs(new Vector2(part.Z, part.W) - centre));
+                reach = MathF.Max(reach, corner.Length() * partReach);
             }
         }
         if (!(box.Z > box.X && box.W > box.Y))
@@ -163,11 +178,17 @@ internal sealed class FrameDamage(ILabelExtent labels)
         }
         if (node.Pose.Rotation != 0f)
         {
-            // Turned about the centre, the rectangle stays inside the circle through its farthest corner.
-            var reach = Vector2.Max(Vector2.Abs(new Vector2(box.X, box.Y) - centre), Vector2.Abs(new Vector2(box.Z, box.W) - centre)).Length();
             box = new Vector4(centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach);
         }
         return box + new Vector4(-Margin, -Margin, Margin, Margin);
+    }
+
+    /// <summary>What is covered inside the clip, rounded out to whole pixels as the clip is set.</summary>
+    private static Vector4 Clipped(Vector4 box, Vector4 clip)
+    {
+        var inside = new Vector4(MathF.Max(box.X, MathF.Floor(clip.X)), MathF.Max(box.Y, MathF.Floor(clip.Y)),
+            MathF.Min(box.Z, MathF.Ceiling(clip.Z)), MathF.Min(box.W, MathF.Ceiling(clip.W)));
+        return inside.Z > inside.X && inside.W > inside.Y ? inside : Vector4.Zero;
     }
 
     private static Vector4 Around(Vector2 centre, Vector2 size) =>

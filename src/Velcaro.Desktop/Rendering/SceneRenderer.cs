@@ -53,7 +53,7 @@ internal sealed class SceneRenderer
         this.shading = shading;
         this.kept = kept;
         this.log = log;
-        damage = drawChanges ? new FrameDamage(text) : null;
+        damage = drawChanges ? new FrameDamage(text, textures) : null;
         survey = new SceneSurvey(textures, keepStill && damage is null ? still : null, damage);
     }
 

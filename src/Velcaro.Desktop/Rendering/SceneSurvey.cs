@@ -56,10 +56,11 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
         still?.Begin(seed.Value);
         damage?.Begin(seed.Value, placement);
         var canvas = DrawTransform.Scaling(placement.Scale);
-        Visit(root, canvas, pressedScale, 0, false);
+        var window = new Vector4(placement.Offset.X, placement.Offset.Y, placement.Offset.X + placement.PixelWidth, placement.Offset.Y + placement.PixelHeight);
+        Visit(root, canvas, pressedScale, 0, window, false);
         if (over is not null)
         {
-            Visit(over, canvas, pressedScale, 0, false);
+            Visit(over, canvas, pressedScale, 0, window, false);
         }
         if (Shade is not null)
         {
@@ -85,7 +86,8 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
         HasHidden && left >= hidden.X && top >= hidden.Y && right <= hidden.Z && bottom <= hidden.W;
 
     /// <param name="insideShade">Under a shade already found: only the damage is told, of the window drawn over it.</param>
-    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale, int clipDepth, bool insideShade)
+    /// <param name="clip">The window rectangle the clipped parts around the object leave open (left, top, right, bottom).</param>
+    private void Visit(ScreenObject node, in DrawTransform parent, float pressedScale, int clipDepth, Vector4 clip, bool insideShade)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -97,14 +99,18 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
             return;
         }
         var state = still is not null || damage is not null ? DrawnState.Of(node, transform) : 0UL;
-        damage?.Add(node, state, transform);
+        damage?.Add(node, state, transform, clip);
         if (node.GetComponent<ClipRect>() is not null)
         {
             clipDepth++;
+            var centre = letterbox.ScaledDesignToWindow(transform.Position);
+            var half = Vector2.Abs(node.Size * transform.Scale) * 0.5f;
+            clip = new Vector4(MathF.Max(clip.X, centre.X - half.X), MathF.Max(clip.Y, centre.Y - half.Y),
+                MathF.Min(clip.Z, centre.X + half.X), MathF.Min(clip.W, centre.Y + half.Y));
         }
         if (insideShade)
         {
-            VisitChildren(node, transform, pressedScale, clipDepth, true);
+            VisitChildren(node, transform, pressedScale, clipDepth, clip, true);
             return;
         }
         var index = visited++;
@@ -122,20 +128,20 @@ internal sealed class SceneSurvey(IOpaqueInteriors interiors, StillPrefix? still
                 shadeTransform = transform;
                 if (damage is not null)
                 {
-                    VisitChildren(node, transform, pressedScale, clipDepth, true);
+                    VisitChildren(node, transform, pressedScale, clipDepth, clip, true);
                 }
                 return;
             }
         }
-        VisitChildren(node, transform, pressedScale, clipDepth, false);
+        VisitChildren(node, transform, pressedScale, clipDepth, clip, false);
     }
 
-    private void VisitChildren(ScreenObject node, in DrawTransform transform, float pressedScale, int clipDepth, bool insideShade)
+    private void VisitChildren(ScreenObject node, in DrawTransform transform, float pressedScale, int clipDepth, Vector4 clip, bool insideShade)
     {
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], transform, pressedScale, clipDepth, insideShade);
+            Visit(children[i], transform, pressedScale, clipDepth, clip, insideShade);
         }
     }
 

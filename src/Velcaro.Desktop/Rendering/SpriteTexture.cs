@@ -14,9 +14,10 @@ internal sealed class SpriteTexture
 {
     private TextureFilter filter;
 
-    public SpriteTexture(Texture2D texture, bool isUniform, bool isOpaque, TexelBox opaqueInterior)
+    public SpriteTexture(Texture2D texture, bool isUniform, bool isOpaque, TexelBox opaqueInterior, float reach = 1f)
     {
         Texture = texture;
+        Reach = reach;
         IsUniform = isUniform;
         IsOpaque = isOpaque;
         OpaqueInterior = opaqueInterior;
@@ -30,6 +31,9 @@ internal sealed class SpriteTexture
     public bool IsUniform { get; }
 
     public bool IsOpaque { get; }
+
+    /// <summary>How far from its centre the picture shows anything, as a share of its half diagonal: a ring turned stays inside that circle.</summary>
+    public float Reach { get; }
 
     /// <summary>Where the picture hides whatever lies under it; empty for most pictures.</summary>
     public TexelBox OpaqueInterior { get; }

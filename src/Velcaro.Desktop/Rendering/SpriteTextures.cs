@@ -11,7 +11,7 @@ namespace Velcaro.Desktop.Rendering;
 /// other threads: they are uploaded in the first frame after they are done, and a frame that needs
 /// one of them before then waits for it, so a picture never shows missing.
 /// </summary>
-internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
+internal sealed class SpriteTextures : IOpaqueInteriors, IPictureReach, IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
@@ -89,8 +89,33 @@ internal sealed class SpriteTextures : IOpaqueInteriors, IDisposable
         }
         var opaque = IsOpaque(premultipliedRgba[..(width * height * 4)]);
         textures.Add(id, new SpriteTexture(texture, IsUniform(width, height, premultipliedRgba), opaque,
-            opaque ? new TexelBox(0, 0, width, height) : OpaqueInterior.Of(width, height, premultipliedRgba)));
+            opaque ? new TexelBox(0, 0, width, height) : OpaqueInterior.Of(width, height, premultipliedRgba),
+            opaque ? 1f : ReachOf(width, height, premultipliedRgba)));
     }
+
+    /// <summary>The farthest corner of a texel that shows anything, from the picture's centre, as a share of the half diagonal.</summary>
+    private static float ReachOf(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(premultipliedRgba[..(width * height * 4)]);
+        var farthest = 0f;
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            // A texel that shows nothing is all zero, premultiplied.
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+            {
+                continue;
+            }
+            var last = row.LastIndexOfAnyExcept(0u);
+            var dy = MathF.Max(MathF.Abs(y - height * 0.5f), MathF.Abs(y + 1 - height * 0.5f));
+            var dx = MathF.Max(MathF.Abs(first - width * 0.5f), MathF.Abs(last + 1 - width * 0.5f));
+            farthest = MathF.Max(farthest, dx * dx + dy * dy);
+        }
+        return MathF.Min(1f, MathF.Sqrt(farthest) / (0.5f * MathF.Sqrt((float)width * width + (float)height * height)));
+    }
+
+    public float Reach(string id) => textures.TryGetValue(id, out var texture) ? texture.Reach : 1f;
 
     /// <summary>Whether every pixel of a picture is fully opaque.</summary>
     private static bool IsOpaque(ReadOnlySpan<byte> premultipliedRgba)

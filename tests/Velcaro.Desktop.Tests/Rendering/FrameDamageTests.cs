@@ -17,10 +17,11 @@ public sealed class FrameDamageTests
 {
     private static readonly Letterbox Window = Letterbox.Fit(GameWindow.DefaultWidth, GameWindow.DefaultHeight, DesignCanvas.Size);
     private static readonly Sprite Card = new("card", 200f, 100f);
+    private static readonly Sprite Ring = new("ring", 200f, 200f);
     private static readonly (int, int, int, int) CardRect = (218, 453, 322, 507);
 
     private readonly Engine engine = new(new MemoryPreferences(), new ScriptedRandomSource(), new SilentSoundPlayer());
-    private readonly FrameDamage damage = new(new FixedLabelExtent());
+    private readonly FrameDamage damage = new(new FixedLabelExtent(), new RingReach());
     private readonly SceneSurvey survey;
     private readonly ScreenObject card;
     private readonly ScreenObject corner;
@@ -39,7 +40,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void The_first_frame_is_whole_and_a_frame_where_nothing_changed_draws_nothing()
     {
-        var first = new FrameDamage(new FixedLabelExtent());
+        var first = new FrameDamage(new FixedLabelExtent(), new RingReach());
         new SceneSurvey(new NoInteriors(), damage: first).Take(engine.Root, null, Window, SceneRenderer.PressedScale, holdsLastFrame: true);
         Assert.True(first.Whole);
         Assert.Equal([Design()], Rects(first));
@@ -69,6 +70,18 @@ public sealed class FrameDamageTests
         Look();
         Assert.False(damage.Whole, what);
         Assert.Equal(expected.Select(r => new PixelRect(r.Left, r.Top, r.Right, r.Bottom)).OrderBy(r => r.Top), Rects(damage).OrderBy(r => r.Top));
+    }
+
+    [Fact]
+    public void A_turned_ring_damages_only_the_circle_it_shows_anything_in()
+    {
+        var ring = Picture("Ring", card.Parent!, 0f, -600f, Ring);
+        ring.Pose.Rotation = 45f;
+        Look();
+        // 100 pixels square around (270, 780): its corners are 70.7 pixels out, and it shows nothing past half of that.
+        ring.Pose.Rotation = 90f;
+        Look();
+        Assert.Equal([new PixelRect(232, 742, 308, 818)], Rects(damage));
     }
 
     [Fact]
@@ -170,6 +183,12 @@ public sealed class FrameDamageTests
         picture.LocalPosition = new Vector3(x, y, 0f);
         picture.AddComponent(new Image { Sprite = sprite ?? Card });
         return picture;
+    }
+
+    /// <summary>The ring shows nothing beyond half its half diagonal; every other picture reaches its corners.</summary>
+    private sealed class RingReach : IPictureReach
+    {
+        public float Reach(string id) => id == Ring.Id ? 0.5f : 1f;
     }
 
     /// <summary>Every label's letters lie 80 x 20 pixels around its centre.</summary>
