@@ -126,7 +126,10 @@ internal sealed class DesktopGame : IDisposable
         {
             engine.CreateObject("FrameFault").AddComponent(new FrameFault(failAt));
         }
-        art.Start(sprites.All(), VisibleSprites.Of(engine.Root), window.Letterbox.Scale);
+        // The reels take their symbols at the first frame, so the scene before it does not show which.
+        var firstFrame = VisibleSprites.Of(engine.Root);
+        firstFrame.UnionWith(sprites.Symbols.Select(symbol => symbol.Id));
+        art.Start(sprites.All(), firstFrame, window.Letterbox.Scale);
         shading = new ShadeFold(fonts.Shader);
         renderer = new SceneRenderer(textures, new TextRenderer(fonts), shading, kept, log, drawChanges: window.Presenter is not null);
     }

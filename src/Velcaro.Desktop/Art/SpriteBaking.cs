@@ -8,8 +8,8 @@ namespace Velcaro.Desktop.Art;
 /// <summary>
 /// Keeps the game's pictures on the graphics card at the scale the window shows them. At the start
 /// they come from the cache when it holds this build's pictures at this scale, else they are
-/// painted, those the first frame shows first and the rest on other threads while the game runs,
-/// and then kept in the cache for the next start. When the window's scale moves away from the
+/// painted, those the first frame shows first and the rest on other threads once the first frame
+/// is drawn (beside it they would slow it), and then kept in the cache for the next start. When the window's scale moves away from the
 /// pictures', they are made again at the new scale on other threads and swapped in when done; until
 /// then the old ones are drawn.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
 
     private Sprite[] known = [];
     private float scale;
+    private Action? paintRest;
 
     public SpriteTextures Textures { get; } = new();
 
@@ -51,7 +52,7 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         }
         log.Note(string.Create(CultureInfo.InvariantCulture, $"Painted the first frame's {now.Length} pictures in {clock.Elapsed.TotalMilliseconds:0} ms; {rest.Length} more follow."));
         var paintAt = scale;
-        Textures.AddLater(rest.Select(s => s.Id), Task.Run(() =>
+        paintRest = () => Textures.AddLater(rest.Select(s => s.Id), Task.Run(() =>
         {
             var painted = Paint(rest, paintAt);
             Keep(cache, [.. first, .. painted]);
@@ -59,11 +60,18 @@ internal sealed class SpriteBaking(SpritePainter painter, string? cacheFolder, s
         }));
     }
 
+    /// <summary>Sets the painting of the pictures the first frame does not show going, once that frame is drawn.</summary>
+    public void FirstFrameDrawn()
+    {
+        paintRest?.Invoke();
+        paintRest = null;
+    }
+
     /// <summary>Once a frame, before drawing: uploads what is done and follows the window's scale. Costs nothing while neither changes.</summary>
     public void Follow(float windowScale)
     {
         Textures.UploadFinished();
-        if (Textures.IsPainting || MathF.Abs(windowScale - scale) <= RescaleAt * scale)
+        if (paintRest is not null || Textures.IsPainting || MathF.Abs(windowScale - scale) <= RescaleAt * scale)
         {
             return;
         }

@@ -21,14 +21,29 @@ internal sealed unsafe class FontSet : IDisposable
 
     private static readonly Color32 OutlineColour = new(16, 6, 30);
 
-    private FontSet(Font font, string description)
+    private Font font;
+    private Task<byte[]>? making;
+
+    private FontSet(Font font, Task<byte[]>? making, string description)
     {
-        Font = font;
+        this.font = font;
+        this.making = making;
         Description = description;
         Shader = new TextShader(Spread, OutlineColour);
     }
 
-    public Font Font { get; }
+    /// <summary>The face; the first use waits for a distance field still being made, and puts it on the card.</summary>
+    public Font Font
+    {
+        get
+        {
+            if (making is not null)
+            {
+                FinishField();
+            }
+            return font;
+        }
+    }
 
     public TextShader Shader { get; }
 
@@ -40,10 +55,10 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (trueTypePath is not null && LoadGlyphs(trueTypePath, out var glyphs, out var count))
         {
-            return new FontSet(Build(glyphs, count, AtlasSize, cache), Path.GetFileName(trueTypePath));
+            return new FontSet(Build(glyphs, count, AtlasSize, cache, out var making), making, Path.GetFileName(trueTypePath));
         }
         var fallback = Raylib.GetFontDefault();
-        return new FontSet(Build(CopyGlyphs(fallback), fallback.GlyphCount, fallback.BaseSize, cache), "the window library's own font");
+        return new FontSet(Build(CopyGlyphs(fallback), fallback.GlyphCount, fallback.BaseSize, cache, out var madeLater), madeLater, "the window library's own font");
     }
 
     private static bool LoadGlyphs(string path, out GlyphInfo* glyphs, out int count)
@@ -80,8 +95,12 @@ internal sealed unsafe class FontSet : IDisposable
         return copies;
     }
 
-    /// <summary>Packs the glyphs with room for their distances and uploads the distance field of the packed atlas.</summary>
-    private static Font Build(GlyphInfo* glyphs, int count, int size, PictureCache cache)
+    /// <summary>
+    /// Packs the glyphs with room for their distances and uploads the distance field of the packed
+    /// atlas when the cache keeps it; else the field is made on other threads (<paramref name="making"/>),
+    /// beside the rest of the start, and the font has its texture at its first use.
+    /// </summary>
+    private static Font Build(GlyphInfo* glyphs, int count, int size, PictureCache cache, out Task<byte[]>? making)
     {
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Spread, 0);
@@ -93,48 +112,68 @@ internal sealed unsafe class FontSet : IDisposable
         {
             data[i] = data[2 * i + 1];
         }
-        var texture = FieldTexture(new ReadOnlySpan<byte>(data, pixels), atlas.Width, atlas.Height, cache);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Font
+        var (width, height) = (atlas.Width, atlas.Height);
+        var built = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Spread, Recs = recs, Glyphs = glyphs };
+        var coverage = new ReadOnlySpan<byte>(data, pixels);
+        var id = Convert.ToHexStringLower(XxHash128.Hash(coverage));
+        making = null;
+        if (KeptField(id, width, height, cache) is { } kept)
         {
-            BaseSize = size,
-            GlyphCount = count,
-            GlyphPadding = Spread,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+            built.Texture = kept;
+        }
+        else
+        {
+            // The atlas goes before the field is done: the field is made from a copy of the coverage.
+            var copy = new NativeBuffer(pixels);
+            coverage.CopyTo(copy.Span);
+            making = Task.Run(() =>
+            {
+                using (copy)
+                {
+                    var made = GlyphDistanceField.FromCoverage(copy.Span, width, height, Spread);
+                    cache.Save([new PaintedPicture(id, width, height, made)]);
+                    return made;
+                }
+            });
+            built.Texture = new Texture2D { Width = width, Height = height };
+        }
+        Raylib.UnloadImage(atlas);
+        return built;
     }
 
-    /// <summary>The distance field of the packed atlas on the card, from the cache when it was made from the same coverage.</summary>
-    private static Texture2D FieldTexture(ReadOnlySpan<byte> coverage, int width, int height, PictureCache cache)
+    /// <summary>The distance field of the packed atlas on the card, from the cache when it was made from the same coverage; null when it was not.</summary>
+    private static Texture2D? KeptField(string id, int width, int height, PictureCache cache)
     {
-        var id = Convert.ToHexStringLower(XxHash128.Hash(coverage));
-        using (var kept = cache.TryOpen())
+        using var kept = cache.TryOpen();
+        if (kept?.Pictures is [{ } field] && field.Id == id && field.Width == width && field.Height == height)
         {
-            if (kept?.Pictures is [{ } field] && field.Id == id && field.Width == width && field.Height == height)
+            using var buffer = new NativeBuffer(field.Size);
+            if (kept.TryRead(field, buffer.Span))
             {
-                using var buffer = new NativeBuffer(field.Size);
-                if (kept.TryRead(field, buffer.Span))
-                {
-                    return Upload(buffer.Span, width, height);
-                }
+                return Upload(buffer.Span, width, height);
             }
         }
-        var made = GlyphDistanceField.FromCoverage(coverage, width, height, Spread);
-        cache.Save([new PaintedPicture(id, width, height, made)]);
-        return Upload(made, width, height);
+        return null;
+    }
+
+    private void FinishField()
+    {
+        var made = making!.GetAwaiter().GetResult();
+        making = null;
+        font.Texture = Upload(made, font.Texture.Width, font.Texture.Height);
     }
 
     private static Texture2D Upload(ReadOnlySpan<byte> field, int width, int height)
     {
+        Texture2D texture;
         fixed (byte* pixels = field)
         {
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            return Raylib.LoadTextureFromImage(image);
+            texture = Raylib.LoadTextureFromImage(image);
         }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

@@ -113,6 +113,10 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
             {
                 GameWindow.Swap();
             }
+            if (drawEnd != 0)
+            {
+                art.FirstFrameDrawn();
+            }
             if (idle)
             {
                 // A plain sleep: the window library's own frame wait spins through the end of each wait.
@@ -179,6 +183,7 @@ internal sealed class FrameLoop(GameWindow window, Engine engine, SceneRenderer 
         }
         drawStart = Stopwatch.GetTimestamp();
         art.Follow(letterbox.Scale);
+        window.FollowIcon();
         renderer.Look(engine.Root, letterbox, root != engine.Root ? root : null, window.Presenter is { HoldsLastFrame: true });
         GameWindow.BeginFrame(letterbox, renderer.Whole);
         renderer.Draw();

@@ -20,10 +20,16 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The size and place the window had when it last was a window, kept while it is fullscreen.</summary>
     private WindowPlacement windowed;
 
-    private GameWindow(WindowPlacement windowed)
+    private readonly WindowIcon icon;
+
+    private GameWindow(WindowPlacement windowed, WindowIcon icon)
     {
         this.windowed = windowed;
+        this.icon = icon;
     }
+
+    /// <summary>Gives the window its icon at the first frame it is painted by; costs nothing after.</summary>
+    public void FollowIcon() => icon.ApplyWhenPainted();
 
     /// <summary>Shows the frames in parts; null where they are swapped whole, <see cref="PartsRefusal"/> saying why.</summary>
     public SubBufferPresenter? Presenter { get; private set; }
@@ -63,7 +69,6 @@ internal sealed class GameWindow : IDisposable
             failure = "The game window could not be opened.";
             return null;
         }
-        icon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
@@ -73,7 +78,7 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowPosition(x, y);
         }
-        var window = new GameWindow(placement);
+        var window = new GameWindow(placement, icon);
         if (fullscreen)
         {
             window.ToggleFullscreen();

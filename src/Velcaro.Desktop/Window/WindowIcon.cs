@@ -5,7 +5,8 @@ namespace Velcaro.Desktop.Window;
 
 /// <summary>
 /// The window's icon (the window manager's _NET_WM_ICON on X11), which task bars and switchers
-/// show. It is painted on a pool thread while the window opens, so the start does not wait for it.
+/// show. It is painted on a pool thread while the window opens and given to the window at the
+/// first frame after it is done, so the start never waits for it.
 /// </summary>
 internal sealed class WindowIcon
 {
@@ -18,9 +19,20 @@ internal sealed class WindowIcon
         return canvas.ToStraightRgba();
     });
 
-    /// <summary>Gives the open window the icon, once painted.</summary>
-    public unsafe void Apply()
+    private bool applied;
+
+    /// <summary>Gives the open window the icon once it is painted; true from then on.</summary>
+    public unsafe bool ApplyWhenPainted()
     {
+        if (applied)
+        {
+            return true;
+        }
+        if (!painting.IsCompleted)
+        {
+            return false;
+        }
+        applied = true;
         var rgba = painting.GetAwaiter().GetResult();
         fixed (byte* pixels = rgba)
         {
@@ -34,5 +46,6 @@ internal sealed class WindowIcon
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
+        return true;
     }
 }

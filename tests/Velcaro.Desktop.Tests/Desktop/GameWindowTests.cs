@@ -44,8 +44,16 @@ public sealed class GameWindowTests(DisplayFixture display) : IClassFixture<Disp
     {
         using var game = GameRun.Start(display);
         var window = game.WaitForWindow();
-        var icon = Tools.Run("xprop", new Dictionary<string, string> { ["DISPLAY"] = display.Display }, "-id", window, "_NET_WM_ICON");
-        Assert.Contains($"Icon ({WindowIcon.Pixels} x {WindowIcon.Pixels})", icon, StringComparison.Ordinal);
+        // The icon is painted beside the start and given to the window at the first frame after.
+        var wanted = $"Icon ({WindowIcon.Pixels} x {WindowIcon.Pixels})";
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        string icon;
+        while (!(icon = Tools.Run("xprop", new Dictionary<string, string> { ["DISPLAY"] = display.Display }, "-id", window, "_NET_WM_ICON"))
+            .Contains(wanted, StringComparison.Ordinal) && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(100);
+        }
+        Assert.Contains(wanted, icon, StringComparison.Ordinal);
         Assert.Equal(0, game.Terminate());
     }
 
