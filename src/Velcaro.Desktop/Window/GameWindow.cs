@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velcaro.Desktop.Storage;
 
 namespace Velcaro.Desktop.Window;
 
@@ -58,7 +59,7 @@ internal sealed class GameWindow : IDisposable
             failure = "The game window cannot be opened: " + failure;
             return null;
         }
-        var icon = new WindowIcon();
+        var icon = new WindowIcon(WindowIcon.CacheIn(CacheFolderResolver.ForThisUser()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: minimised, the window library would otherwise stop the loop, and with it the game's time.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
