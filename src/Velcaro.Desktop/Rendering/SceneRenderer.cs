@@ -38,6 +38,8 @@ internal sealed class SceneRenderer
     private ScreenObject? root;
     private ScreenObject? over;
     private bool drawing;
+    private bool keepingOnly;
+    private bool stopped;
     private Letterbox letterbox;
     private bool underShade;
     private StillUse use;
@@ -54,7 +56,7 @@ internal sealed class SceneRenderer
         this.kept = kept;
         this.log = log;
         damage = drawChanges ? new FrameDamage(text, textures) : null;
-        survey = new SceneSurvey(textures, keepStill && damage is null ? still : null, damage);
+        survey = new SceneSurvey(textures, keepStill ? still : null, damage);
     }
 
     /// <summary>Whether <see cref="Draw"/> draws the whole window (bars and all); otherwise only <see cref="Changed"/>.</summary>
@@ -94,6 +96,7 @@ internal sealed class SceneRenderer
         else
         {
             var changed = damage!.Region;
+            ChoosePartsStillUse(changed);
             for (var i = 0; i < changed.Count; i++)
             {
                 DrawPart(root, changed[i], over);
@@ -102,12 +105,79 @@ internal sealed class SceneRenderer
         drawing = false;
     }
 
+    /// <summary>
+    /// Changes that cover this share of the canvas or more start from the kept start of the frame:
+    /// below it, the changed rectangles are too small for the kept picture to pay for its memory.
+    /// </summary>
+    public const float KeptStartShare = 0.15f;
+
+    /// <summary>For a frame of changes: the kept start is made whole, once, and then copied into each changed rectangle.</summary>
+    private void ChoosePartsStillUse(DamageRegion changed)
+    {
+        if (changed.Area < KeptStartShare * (long)letterbox.PixelWidth * letterbox.PixelHeight)
+        {
+            if (survey.UsesStill && still.Use == StillUse.Keep)
+            {
+                still.Forget();
+            }
+            use = StillUse.None;
+            cut = null;
+            skipping = false;
+            return;
+        }
+        ChooseStillUse(letterbox);
+        if (use == StillUse.Keep)
+        {
+            KeepStart();
+        }
+    }
+
+    /// <summary>Draws the start of the frame, up to its end, into the kept picture over the whole canvas; then the frame copies it.</summary>
+    private void KeepStart()
+    {
+        kept.BeginKeeping();
+        clips.Push(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Offset.X + letterbox.PixelWidth, letterbox.Offset.Y + letterbox.PixelHeight);
+        keepingOnly = true;
+        DrawScene(root!, over);
+        text.Leave();
+        Rlgl.DrawRenderBatchActive();
+        shading.End();
+        clips.Pop();
+        kept.EndKeeping();
+        keepingOnly = false;
+        var ended = stopped;
+        stopped = false;
+        if (!ended)
+        {
+            still.Forget();
+            use = StillUse.None;
+            return;
+        }
+        use = StillUse.Copy;
+    }
+
     /// <summary>One changed rectangle, cleared and drawn again: everything outside it stays as the frame before left it.</summary>
     private void DrawPart(ScreenObject scene, PixelRect part, ScreenObject? overScene)
     {
         clips.Push(part.Left, part.Top, part.Right, part.Bottom);
-        Raylib.ClearBackground(Color.Black);
+        if (use == StillUse.Copy)
+        {
+            kept.CopyToWindow();
+            cut = still.Cut;
+            skipping = true;
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
         DrawScene(scene, overScene);
+        if (cut is not null)
+        {
+            // The kept start's end was not met: the picture is of no use to the next frames.
+            cut = null;
+            skipping = false;
+            still.Forget();
+        }
         text.Leave();
         shading.End();
         clips.Pop();
@@ -195,8 +265,18 @@ internal sealed class SceneRenderer
         {
             return;
         }
+        if (stopped)
+        {
+            return;
+        }
         if (node == cut)
         {
+            if (keepingOnly)
+            {
+                // Only the start is kept: the rest is drawn into each changed rectangle.
+                stopped = true;
+                return;
+            }
             ReachCut();
         }
         if (skipping)

@@ -75,13 +75,15 @@ public sealed class FramesInPartsTests(DisplayFixture display) : IClassFixture<D
     }
 
     /// <summary>
-    /// Three bets up, the pay table opened and closed, and the first spin (a win), with reduced
-    /// motion so the screen holds still once they are over; the window as it then shows.
+    /// Three bets up, the pay table opened and closed, and two spins of the same draws, with
+    /// reduced motion so the screen holds still once they are over; the window as it then shows.
     /// </summary>
     private PngPicture Play(params string[] options)
     {
         using var files = new PlayerFiles();
         files.KeepDailyBonusAway();
+        // Deep in level 13, so the spins raise no level-up window (it would close by itself at its own time), and rated, so no prompt comes.
+        files.SeedReturningPlayer(("coins", 10000), ("exp", 100000), ("currentMultiplierIndex", 0), ("hasRated", "true"));
         File.WriteAllText(Path.Combine(files.DataDirectory, DesktopSettingsFile.FileName), """{ "width": 540, "height": 960, "reducedMotion": true }""");
         var game = GameRun.StartIn(display, files.Folder, ["--verbose", "--random-seed", "5", .. options]);
         try
@@ -97,9 +99,14 @@ public sealed class FramesInPartsTests(DisplayFixture display) : IClassFixture<D
             WindowWaits.Settled(game, Middle, now => WindowWaits.Covered(game, Middle, rest, now), "the pay table");
             game.Tap("Escape");
             var closed = WindowWaits.Settled(game, Middle, now => !WindowWaits.Covered(game, Middle, rest, now), "the pay table closed");
-            game.Tap("space");
-            game.AwaitCapture(now => WindowWaits.Covered(game, ScreenParts.Reels, closed, now), "the reels turning");
-            var shown = WindowWaits.Settled(game, WholeWindow, _ => true, "the screen still after the spin");
+            var before = closed;
+            for (var spin = 1; spin <= 2; spin++)
+            {
+                game.Tap("space");
+                game.AwaitCapture(now => WindowWaits.Covered(game, ScreenParts.Reels, before, now), $"the reels turning for spin {spin}");
+                before = WindowWaits.Settled(game, WholeWindow, _ => true, $"the screen still after spin {spin}");
+            }
+            var shown = before;
             Assert.Equal(0, game.Terminate());
             return shown;
         }
