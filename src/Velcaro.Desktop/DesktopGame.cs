@@ -175,16 +175,28 @@ internal sealed class DesktopGame : IDisposable
 
     private static int Run(PlayOptions options, DataFolder folder, DesktopSettingsFile settingsFile, FileLog log)
     {
-        var store = PlayerStore.Open(folder, log);
+        using var stop = new StopSignal();
+        // The store is opened and judged while the window opens, which takes the longest of a start.
+        var opening = Task.Run(() => PlayerStore.Open(folder, log));
+        var remembered = settingsFile.Load();
+        var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, !options.WholeFrames, out var failure);
+        PlayerStore? store;
+        try
+        {
+            store = opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
         if (store is null)
         {
+            window?.Dispose();
             return 1;
         }
         try
         {
-            using var stop = new StopSignal();
-            var remembered = settingsFile.Load();
-            var window = GameWindow.Open(options.Uncapped, new WindowPlacement(remembered.Width, remembered.Height, remembered.X, remembered.Y), remembered.Fullscreen, !options.WholeFrames, out var failure);
             if (window is null)
             {
                 log.Line(failure!);
