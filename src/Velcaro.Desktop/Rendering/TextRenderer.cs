@@ -28,13 +28,8 @@ internal sealed unsafe class TextRenderer(FontSet fonts) : ILabelExtent
         {
             return;
         }
-        var length = Encode(chars);
         var font = fonts.Font;
-        var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
-        BreakLines(font, pixelSize, length, wrapWidth);
-
-        var lineHeight = pixelSize * LineSpacing;
-        var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
+        var (wrapWidth, lineHeight, top) = LayOut(label, node, transform, centre, pixelSize);
         var tint = PremultipliedColour.From(colour, transform.Opacity);
         // The outline's width in atlas pixels, where the shader measures it.
         var outline = MathF.Min(label.Outline * MathF.Abs(transform.Scale.Y) * font.BaseSize / pixelSize, FontSet.Spread);
@@ -47,13 +42,7 @@ internal sealed unsafe class TextRenderer(FontSet fonts) : ILabelExtent
                 var saved = text[end];
                 text[end] = 0;
                 var line = (sbyte*)text + start;
-                var width = Raylib.MeasureTextEx(font, line, pixelSize, 0f).X;
-                var left = label.Alignment switch
-                {
-                    TextAlignment.Left => centre.X - wrapWidth * 0.5f,
-                    TextAlignment.Right => centre.X + wrapWidth * 0.5f - width,
-                    _ => centre.X - width * 0.5f,
-                };
+                var left = LineLeft(label.Alignment, centre.X, wrapWidth, Raylib.MeasureTextEx(font, line, pixelSize, 0f).X);
                 // The text turns around the object's centre, wherever the line sits.
                 var origin = centre - new Vector2(left, top + lineHeight * i);
                 Raylib.DrawTextPro(font, line, centre, origin, node.Pose.Rotation, pixelSize, 0f, tint);
@@ -71,30 +60,39 @@ internal sealed unsafe class TextRenderer(FontSet fonts) : ILabelExtent
         {
             return default;
         }
-        var length = Encode(chars);
         var font = fonts.Font;
-        var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
-        BreakLines(font, pixelSize, length, wrapWidth);
-        var lineHeight = pixelSize * LineSpacing;
-        var top = centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f;
+        var (wrapWidth, lineHeight, top) = LayOut(label, node, transform, centre, pixelSize);
         var left = float.MaxValue;
         var right = float.MinValue;
         for (var i = 0; i < lineCount; i++)
         {
             var (start, end) = lines[i];
             var width = Measure(font, pixelSize, start, end);
-            var lineLeft = label.Alignment switch
-            {
-                TextAlignment.Left => centre.X - wrapWidth * 0.5f,
-                TextAlignment.Right => centre.X + wrapWidth * 0.5f - width,
-                _ => centre.X - width * 0.5f,
-            };
+            var lineLeft = LineLeft(label.Alignment, centre.X, wrapWidth, width);
             left = MathF.Min(left, lineLeft);
             right = MathF.Max(right, lineLeft + width);
         }
         var reach = pixelSize * 0.5f + MathF.Max(label.Outline * MathF.Abs(transform.Scale.Y), 0f);
         return (left - reach, top - reach, right + reach, top + pixelSize + lineHeight * (lineCount - 1) + reach);
     }
+
+    /// <summary>Breaks the label into its lines; gives the width they wrap at, the line height and the first line's top.</summary>
+    private (float WrapWidth, float LineHeight, float Top) LayOut(Label label, ScreenObject node, in DrawTransform transform, Vector2 centre, float pixelSize)
+    {
+        var length = Encode(label.Chars);
+        var wrapWidth = MathF.Abs(node.Size.X * transform.Scale.X);
+        BreakLines(fonts.Font, pixelSize, length, wrapWidth);
+        var lineHeight = pixelSize * LineSpacing;
+        return (wrapWidth, lineHeight, centre.Y - (pixelSize + lineHeight * (lineCount - 1)) * 0.5f);
+    }
+
+    /// <summary>Where a line <paramref name="width"/> wide starts, aligned in the label's rectangle around <paramref name="centreX"/>.</summary>
+    private static float LineLeft(TextAlignment alignment, float centreX, float wrapWidth, float width) => alignment switch
+    {
+        TextAlignment.Left => centreX - wrapWidth * 0.5f,
+        TextAlignment.Right => centreX + wrapWidth * 0.5f - width,
+        _ => centreX - width * 0.5f,
+    };
 
     /// <summary>Ends the lettering before a picture is drawn or the frame's drawing ends.</summary>
     public void Leave() => fonts.Shader.Leave();
