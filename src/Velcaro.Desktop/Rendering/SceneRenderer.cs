@@ -136,7 +136,7 @@ internal sealed class SceneRenderer
     private void KeepStart()
     {
         kept.BeginKeeping();
-        clips.Push(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Offset.X + letterbox.PixelWidth, letterbox.Offset.Y + letterbox.PixelHeight);
+        PushCanvas();
         keepingOnly = true;
         DrawScene(root!, over);
         text.Leave();
@@ -190,7 +190,7 @@ internal sealed class SceneRenderer
         {
             kept.BeginKeeping();
         }
-        clips.Push(placement.Offset.X, placement.Offset.Y, placement.Offset.X + placement.PixelWidth, placement.Offset.Y + placement.PixelHeight);
+        PushCanvas();
         if (use == StillUse.Copy)
         {
             kept.CopyToWindow();
@@ -207,6 +207,10 @@ internal sealed class SceneRenderer
         shading.End();
         clips.Pop();
     }
+
+    /// <summary>Clips the drawing to the design's rectangle of the window.</summary>
+    private void PushCanvas() =>
+        clips.Push(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Offset.X + letterbox.PixelWidth, letterbox.Offset.Y + letterbox.PixelHeight);
 
     private void DrawScene(ScreenObject scene, ScreenObject? overScene)
     {
